@@ -1,0 +1,86 @@
+namespace Geulja.Engine;
+
+public enum DrawKind { Sprite, Text }
+
+/// <summary>One thing to draw, in root space (design units, origin at the centre, y up).</summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public float X, Y, W, H;
+    public Color32 Color;
+    /// <summary>The sprite name, or the label's text.</summary>
+    public string Content;
+    public SpriteKind SpriteKind;
+    public float FontSize;
+    public TextAlign Align;
+    public bool Bold;
+    public bool ShrinkToFit;
+}
+
+/// <summary>
+/// Walks the scene and lists what to draw, back to front: by widget depth, then tree order. Held-down
+/// buttons darken their object and its children. The list is reused between frames.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<(int Depth, int Order, DrawItem Item)> _collect = new();
+    private readonly List<DrawItem> _items = new();
+
+    public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>How much a held-down button darkens what it holds.</summary>
+    public static readonly Color32 PressedTint = new(200, 200, 200);
+
+    public IReadOnlyList<DrawItem> Build(Scene scene)
+    {
+        _collect.Clear();
+        int order = 0;
+        Visit(scene.Root, 0, 0, 1, 1, Color32.White, ref order);
+        _collect.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        _items.Clear();
+        foreach (var c in _collect) _items.Add(c.Item);
+        return _items;
+    }
+
+    private void Visit(GameObject o, float px, float py, float psx, float psy, Color32 tint, ref int order)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var lp = o.LocalPosition;
+        var ls = o.LocalScale;
+        float x = px + lp.X * psx, y = py + lp.Y * psy;
+        float sx = psx * ls.X, sy = psy * ls.Y;
+        foreach (var c in o.Components)
+            if (c is Button { IsPressed: true }) { tint = tint.Multiply(PressedTint); break; }
+
+        foreach (var c in o.Components)
+        {
+            if (c is not Widget w || !w.Visible) continue;
+            var color = w.Color.WithAlpha(w.Alpha);
+            if (tint != Color32.White) color = color.Multiply(tint);
+            if (color.A == 0) continue;
+            DrawItem item;
+            if (w is Sprite s)
+            {
+                var kind = SpriteAtlas.Resolve(s.SpriteName);
+                if (kind == SpriteKind.Missing) continue;
+                item = new DrawItem
+                {
+                    Kind = DrawKind.Sprite, Content = s.SpriteName, SpriteKind = kind, Color = color,
+                };
+            }
+            else if (w is Label l)
+            {
+                if (string.IsNullOrEmpty(l.Text)) continue;
+                item = new DrawItem
+                {
+                    Kind = DrawKind.Text, Content = l.Text, Color = color, FontSize = l.FontSize * Math.Abs(sy),
+                    Align = l.Alignment, Bold = l.Bold, ShrinkToFit = l.ShrinkToFit,
+                };
+            }
+            else continue;
+            item.X = x; item.Y = y; item.W = w.Width * Math.Abs(sx); item.H = w.Height * Math.Abs(sy);
+            _collect.Add((w.Depth, order++, item));
+        }
+        foreach (var ch in o.Children) Visit(ch, x, y, sx, sy, tint, ref order);
+    }
+}

@@ -1,0 +1,121 @@
+namespace Geulja.Engine;
+
+/// <summary>
+/// The engine with nothing drawn: a fixed step per frame, manual clocks, and input given as intent.
+/// Tests and tools drive it frame by frame.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private FrameInput _input = FrameInput.None;
+    private readonly DrawList _drawList = new();
+
+    public HeadlessHost(FilePlatform platform, DateTime? localStart = null, IAudio? audio = null, float step = 1f / 60f)
+    {
+        Platform = platform;
+        Platform.SynchronousFetch = true;
+        Clock = new ManualClock();
+        WallClock = new ManualWallClock(localStart ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
+        Audio = audio ?? new RecordingAudio();
+        Step = step;
+        Scene = new Scene(platform, Clock, WallClock, Audio);
+    }
+
+    /// <summary>A host over a fresh temporary data folder and the given packaged-data folder.</summary>
+    public static HeadlessHost Create(string assetsFolder, string deviceLanguage = "en-US", string? dataFolder = null)
+    {
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "geulja-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        return new HeadlessHost(new FilePlatform(dataFolder, assetsFolder, deviceLanguage, TextWriter.Null));
+    }
+
+    public Scene Scene { get; }
+    public FilePlatform Platform { get; }
+    public ManualClock Clock { get; }
+    public ManualWallClock WallClock { get; }
+    public IAudio Audio { get; }
+    public float Step { get; }
+
+    /// <summary>Runs frames; each advances both clocks by one step first.</summary>
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Clock.Advance(Step);
+            WallClock.Advance(TimeSpan.FromSeconds(Step));
+            Scene.Tick(_input);
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of engine time have passed.</summary>
+    public void Seconds(double seconds) => Frames(Math.Max(1, (int)Math.Ceiling(seconds / Step - 1e-6)));
+
+    /// <summary>Runs frames until the condition holds; false if it never did within <paramref name="maxFrames"/>.</summary>
+    public bool FramesUntil(Func<bool> condition, int maxFrames = 10000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Frames();
+        }
+        return condition();
+    }
+
+    /// <summary>Suspends or resumes; wall-clock time away can be simulated by moving <see cref="WallClock"/>.</summary>
+    public void Suspend(bool suspended) => Scene.SetSuspended(suspended);
+
+    /// <summary>Puts the pointer down at a design-space point and runs one frame.</summary>
+    public void PressAt(float x, float y)
+    {
+        _input = new FrameInput(x, y, true, false);
+        Frames();
+    }
+
+    /// <summary>Moves the held pointer to (x, y) in <paramref name="steps"/> frames along a straight line.</summary>
+    public void DragTo(float x, float y, int steps = 4)
+    {
+        float x0 = _input.HasPointer ? _input.PointerX : x, y0 = _input.HasPointer ? _input.PointerY : y;
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = (float)i / steps;
+            _input = new FrameInput(x0 + (x - x0) * t, y0 + (y - y0) * t, _input.PointerDown, false);
+            Frames();
+        }
+    }
+
+    /// <summary>Lets the pointer go and runs one frame.</summary>
+    public void Release()
+    {
+        _input = _input with { PointerDown = false };
+        Frames();
+    }
+
+    /// <summary>Presses and releases on the centre of a widget's box.</summary>
+    public void Tap(Widget widget)
+    {
+        var (x, y, _, _) = widget.WorldRect();
+        PressAt(x, y);
+        Release();
+    }
+
+    /// <summary>Presses on the first widget of an object (or its children) and releases.</summary>
+    public void Tap(GameObject obj)
+    {
+        var w = obj.GetComponent<Widget>() ?? obj.GetComponentsInChildren<Widget>().FirstOrDefault(x => x.RaycastTarget)
+                ?? throw new InvalidOperationException($"{obj.Path} has no widget to tap.");
+        Tap(w);
+    }
+
+    /// <summary>Holds Escape for one frame.</summary>
+    public void PressEscape()
+    {
+        _input = _input with { EscapeDown = true };
+        Frames();
+        _input = _input with { EscapeDown = false };
+    }
+
+    /// <summary>Builds the frame's draw list, as the desktop host does before drawing.</summary>
+    public IReadOnlyList<DrawItem> BuildDrawList() => _drawList.Build(Scene);
+
+    /// <summary>Pointer back to nowhere, no keys.</summary>
+    public void ClearInput() => _input = FrameInput.None;
+}

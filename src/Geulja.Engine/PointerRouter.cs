@@ -1,0 +1,119 @@
+namespace Geulja.Engine;
+
+/// <summary>
+/// Turns the pointer of each frame into widget events. The press goes to the top-most active widget that
+/// takes input; its release, drag start and drag end go back to that object; a drag-over goes to each object
+/// the dragged pointer moves onto; a click fires when the pointer goes up over the object it went down on.
+/// An event goes to the handlers on the hit object, or to its nearest ancestor that has one.
+/// </summary>
+public sealed class PointerRouter
+{
+    private readonly Scene _scene;
+    private GameObject? _pressed;
+    private GameObject? _hover;
+    private float _pressX, _pressY, _lastX, _lastY;
+
+    internal PointerRouter(Scene scene) => _scene = scene;
+
+    /// <summary>Movement in design units after which a held pointer counts as dragging.</summary>
+    public float DragThreshold { get; set; } = 24f;
+
+    public bool IsDragging { get; private set; }
+    public GameObject? PressedObject => _pressed;
+
+    /// <summary>The top-most active widget under (x, y) that takes input, or null.</summary>
+    public Widget? Raycast(float x, float y)
+    {
+        Widget? best = null;
+        int bestDepth = int.MinValue;
+        Visit(_scene.Root);
+        return best;
+
+        void Visit(GameObject o)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed) return;
+            foreach (var c in o.Components)
+            {
+                if (c is Widget w && w.RaycastTarget && w.Visible)
+                {
+                    // later in tree order wins at equal depth, as it is drawn on top
+                    if (w.Depth >= bestDepth && w.Contains(x, y)) { best = w; bestDepth = w.Depth; }
+                }
+            }
+            foreach (var ch in o.Children) Visit(ch);
+        }
+    }
+
+    internal void Process(FrameInput now, FrameInput last)
+    {
+        if (now.HasPointer) { _lastX = now.PointerX; _lastY = now.PointerY; }
+        bool wentDown = now.PointerDown && !last.PointerDown;
+        bool wentUp = !now.PointerDown && last.PointerDown;
+
+        if (wentDown && now.HasPointer)
+        {
+            _pressed = Raycast(now.PointerX, now.PointerY)?.GameObject;
+            _hover = _pressed;
+            _pressX = now.PointerX;
+            _pressY = now.PointerY;
+            IsDragging = false;
+            if (_pressed != null) Send<IPressHandler>(_pressed, h => h.OnPress(true));
+            return;
+        }
+
+        if (now.PointerDown && !wentDown && now.HasPointer && _pressed != null)
+        {
+            if (!IsDragging)
+            {
+                float dx = now.PointerX - _pressX, dy = now.PointerY - _pressY;
+                if (dx * dx + dy * dy > DragThreshold * DragThreshold)
+                {
+                    IsDragging = true;
+                    Send<IDragStartHandler>(_pressed, h => h.OnDragStart());
+                }
+            }
+            if (IsDragging)
+            {
+                var over = Raycast(now.PointerX, now.PointerY)?.GameObject;
+                if (!ReferenceEquals(over, _hover))
+                {
+                    _hover = over;
+                    if (over != null) Send<IDragOverHandler>(over, h => h.OnDragOver());
+                }
+            }
+            return;
+        }
+
+        if (wentUp)
+        {
+            var origin = _pressed;
+            bool dragged = IsDragging;
+            _pressed = null;
+            _hover = null;
+            IsDragging = false;
+            if (origin == null) return;
+            Send<IPressHandler>(origin, h => h.OnPress(false));
+            if (dragged) Send<IDragEndHandler>(origin, h => h.OnDragEnd());
+            var under = Raycast(_lastX, _lastY)?.GameObject;
+            if (ReferenceEquals(under, origin)) Send<IClickHandler>(origin, h => h.OnClick());
+        }
+    }
+
+    private void Send<T>(GameObject target, Action<T> call) where T : class
+    {
+        for (var o = target; o != null; o = o.Parent)
+        {
+            if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+            bool any = false;
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is not T h) continue;
+                if (c is Behaviour b && !b.Enabled) continue;
+                any = true;
+                try { call(h); }
+                catch (Exception e) { _scene.ReportFailure($"{c.GetType().Name}.{typeof(T).Name}", e); }
+            }
+            if (any) return;
+        }
+    }
+}

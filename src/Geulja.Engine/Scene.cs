@@ -1,0 +1,267 @@
+namespace Geulja.Engine;
+
+/// <summary>
+/// The scene tree and its frame loop. One per run of the game (and one per test).
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Behaviour> _updateList = new();
+    private bool _updateListDirty = true;
+    private bool _building;
+    private int _cloning;
+    private double _clockStart;
+    private double _suspendedTotal;
+    private double _suspendStart;
+    private bool _quitHooksRun;
+
+    public Scene(IPlatform platform, IClock clock, IWallClock wallClock, IAudio? audio = null)
+    {
+        Platform = platform;
+        Clock = clock;
+        WallClock = wallClock;
+        Audio = audio ?? new SilentAudio();
+        Root = new GameObject(this, "Root");
+        Scheduler = new Scheduler(this);
+        Pointer = new PointerRouter(this);
+        _clockStart = clock.Now;
+    }
+
+    public GameObject Root { get; }
+    public IPlatform Platform { get; }
+    public IClock Clock { get; }
+    public IWallClock WallClock { get; }
+    public IAudio Audio { get; }
+    public Scheduler Scheduler { get; }
+    public PointerRouter Pointer { get; }
+
+    /// <summary>Engine time of the current frame in seconds since the scene began, without suspended time.</summary>
+    public float Time { get; private set; }
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public bool IsSuspended { get; private set; }
+
+    /// <summary>The device's local date and time.</summary>
+    public DateTime LocalNow => WallClock.Now;
+
+    /// <summary>This frame's input.</summary>
+    public FrameInput Input { get; private set; } = FrameInput.None;
+    public bool PointerPressedThisFrame { get; private set; }
+
+    /// <summary>The primary pointer went up in this frame.</summary>
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>Escape (the back button) is held down in this frame.</summary>
+    public bool EscapeDown => Input.EscapeDown;
+
+    /// <summary>Raised when a routine, delayed call or hook throws; the failure never leaves the frame.</summary>
+    public event Action<string, Exception>? Failure;
+
+    public GameObject CreateObject(string name, GameObject? parent = null) => new(name, parent ?? Root);
+
+    /// <summary>Builds a screen set: inside the action, objects are created and wired without waking up;
+    /// at the end every active behaviour is woken in tree order.</summary>
+    public void Build(Action build)
+    {
+        _building = true;
+        try { build(); }
+        finally { _building = false; }
+        WakeTree(Root);
+    }
+
+    /// <summary>
+    /// Copies <paramref name="template"/> with its children and components under <paramref name="parent"/>.
+    /// References between the copied components, and handlers bound to them, are pointed at the copies.
+    /// The copies' behaviours are woken (if active) before this returns.
+    /// </summary>
+    public GameObject Instantiate(GameObject template, GameObject? parent = null)
+    {
+        _cloning++;
+        GameObject copy;
+        try
+        {
+            copy = Cloner.Clone(template, parent ?? Root);
+        }
+        finally { _cloning--; }
+        if (!_building && copy.ActiveInHierarchy) WakeTree(copy);
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its children at the end of the current frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Finds the first object with this name anywhere in the scene.</summary>
+    public GameObject? Find(string name) => Root.FindDeep(name);
+
+    /// <summary>
+    /// Runs one frame, in this order:
+    /// 1. engine time advances (not while suspended);
+    /// 2. start hooks of behaviours that became active since the last frame, in the order they woke;
+    /// 3. pointer events of this frame's input (press, drag start, drag over, release, drag end, click);
+    /// 4. per-frame hooks of every active, started behaviour, in tree order (depth first, children in order);
+    /// 5. routines whose wait is over, in the order they were started;
+    /// 6. delayed calls that are due, earliest first;
+    /// 7. destroys requested during the frame take effect (destroy hooks run, objects leave the tree).
+    /// Objects created or moved during a frame are seen by the per-frame hooks from the next frame on.
+    /// </summary>
+    public void Tick(FrameInput input)
+    {
+        FrameCount++;
+        float previous = Time;
+        if (!IsSuspended) Time = (float)(Clock.Now - _clockStart - _suspendedTotal);
+        DeltaTime = Math.Max(0, Time - previous);
+
+        var last = Input;
+        Input = input;
+        PointerPressedThisFrame = input.PointerDown && !last.PointerDown;
+        PointerReleasedThisFrame = !input.PointerDown && last.PointerDown;
+
+        RunStarts();
+        Pointer.Process(input, last);
+        RunUpdates();
+        Scheduler.RunRoutines();
+        Scheduler.RunDelays();
+        RunStarts(); // objects woken by routines get their start before the frame is drawn
+        ApplyDestroys();
+    }
+
+    /// <summary>Suspends (true) or resumes (false) the application: engine time stops and the pause hooks run.</summary>
+    public void SetSuspended(bool suspended)
+    {
+        if (suspended == IsSuspended) return;
+        if (suspended) _suspendStart = Clock.Now;
+        else _suspendedTotal += Clock.Now - _suspendStart;
+        IsSuspended = suspended;
+        foreach (var b in AllBehaviours())
+            if (b.Awoken && !b.Destroyed) Guard(b, "OnApplicationPause", () => b.OnApplicationPause(suspended));
+    }
+
+    /// <summary>Runs the quit hooks once. The host calls it when the window closes.</summary>
+    public void RunQuitHooks()
+    {
+        if (_quitHooksRun) return;
+        _quitHooksRun = true;
+        foreach (var b in AllBehaviours())
+            if (b.Awoken && !b.Destroyed) Guard(b, "OnApplicationQuit", b.OnApplicationQuit);
+    }
+
+    internal void ReportFailure(string where, Exception e)
+    {
+        Platform.DebugLog($"[engine] {where} failed: {e.GetType().Name}: {e.Message}");
+        Failure?.Invoke(where, e);
+    }
+
+    internal void OnBehaviourAdded(Behaviour b)
+    {
+        _updateListDirty = true;
+        if (_building || _cloning > 0) return;
+        if (b.GameObject.ActiveInHierarchy) Wake(b);
+    }
+
+    internal void OnBecameActive(GameObject obj)
+    {
+        _updateListDirty = true;
+        if (_building || _cloning > 0) return;
+        WakeTree(obj);
+    }
+
+    internal void OnBecameInactive(GameObject obj)
+    {
+        _updateListDirty = true;
+        foreach (var b in obj.GetComponentsInChildren<Behaviour>()) Scheduler.StopAll(b);
+    }
+
+    internal void MarkTreeChanged() => _updateListDirty = true;
+
+    private void WakeTree(GameObject obj)
+    {
+        foreach (var b in ActiveBehaviours(obj))
+            if (!b.Awoken) Wake(b);
+    }
+
+    private static IEnumerable<Behaviour> ActiveBehaviours(GameObject obj)
+    {
+        if (!obj.ActiveSelf) yield break;
+        foreach (var c in obj.Components.ToArray())
+            if (c is Behaviour b) yield return b;
+        foreach (var ch in obj.Children.ToArray())
+            foreach (var b in ActiveBehaviours(ch)) yield return b;
+    }
+
+    private void Wake(Behaviour b)
+    {
+        b.Awoken = true;
+        _startQueue.Add(b);
+        _updateListDirty = true;
+        Guard(b, "Awake", b.Awake);
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        var batch = _startQueue.ToArray();
+        foreach (var b in batch)
+        {
+            if (b.Destroyed) { _startQueue.Remove(b); continue; }
+            if (!b.IsActiveAndEnabled) continue;
+            _startQueue.Remove(b);
+            b.Started = true;
+            Guard(b, "Start", b.Start);
+        }
+    }
+
+    private void RunUpdates()
+    {
+        if (_updateListDirty)
+        {
+            _updateList.Clear();
+            _updateList.AddRange(AllBehaviours());
+            _updateListDirty = false;
+        }
+        var list = _updateList.ToArray();
+        foreach (var b in list)
+            if (b.Started && b.IsActiveAndEnabled) Guard(b, "Update", b.Update);
+    }
+
+    private IEnumerable<Behaviour> AllBehaviours() => Root.GetComponentsInChildren<Behaviour>();
+
+    private void ApplyDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                foreach (var b in obj.GetComponentsInChildren<Behaviour>())
+                {
+                    if (b.Destroyed) continue;
+                    b.Destroyed = true;
+                    Scheduler.ForgetOwner(b);
+                    if (b.Awoken) Guard(b, "OnDestroy", b.OnDestroy);
+                }
+                MarkDestroyed(obj);
+                obj.DetachFromParent();
+            }
+            _updateListDirty = true;
+        }
+    }
+
+    private static void MarkDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var ch in obj.Children) MarkDestroyed(ch);
+    }
+
+    private void Guard(Behaviour b, string hook, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { ReportFailure($"{b.GetType().Name}.{hook} on {b.GameObject.Path}", e); }
+    }
+}

@@ -1,0 +1,38 @@
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>Start-up: fixes the two root folders while the screen set is created, reads the language file
+/// when it starts.</summary>
+public partial class ClsStart : Behaviour
+{
+    public const string DataFolderName = "/Data";
+
+    public override void Awake()
+    {
+        var platform = Scene.Platform;
+        LocalTime.Clock = Scene.WallClock;
+        platform.KeepScreenAwake(true);
+        ClsData.G_RootPAthpersistentDataPath = platform.PersistentDataPath + DataFolderName;
+        CreateDataFolder();
+        ClsData.G_RootPAthdataPath = platform.DataPathUrl;
+        ClsWFData.G_WFDataList = new ClsWFData.WFData[20];
+        for (int i = 0; i < 20; i++) ClsWFData.G_WFDataList[i] = ClsWFData.WFData.Placeholder();
+        CreateDataFolder();
+    }
+
+    public override void Start() => FileLoadLangSet();
+
+    private static void CreateDataFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(ClsData.G_RootPAthpersistentDataPath);
+        }
+        catch (Exception e)
+        {
+            // later file operations fail and log on their own; say once why
+            LogMgr.DebugConsole("ClsStart: cannot create the data folder " + ClsData.G_RootPAthpersistentDataPath + ": " + e.Message);
+        }
+    }
+}

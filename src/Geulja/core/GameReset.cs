@@ -1,0 +1,20 @@
+using System.Reflection;
+
+namespace Geulja;
+
+/// <summary>Puts the process back to its start state: state record defaults and no registered managers.
+/// The game never needs this; tests do, because each test builds a fresh screen set in the same process.</summary>
+public static class GameReset
+{
+    public static void ResetForTests()
+    {
+        ClsData.ApplyDefaults();
+        ClsWFData.ApplyDefaults();
+        LocalTime.Clock = new Engine.SystemWallClock();
+        foreach (var t in typeof(GameReset).Assembly.GetTypes())
+        {
+            var f = t.GetField("instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+            if (f != null && f.FieldType == t) f.SetValue(null, null);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>What a launch may ask for.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Open straight into this stage (0-based) of the current language, for looking at the play screen.</summary>
+    public int? StartStage { get; set; }
+}
+
+/// <summary>
+/// Builds the one screen set of the game: the manager objects, the panels (logo, title, menu, list, play)
+/// and the popup layer. Each screen's content is made by its own builder.
+/// </summary>
+public static class ScreenSet
+{
+    public static void Build(Scene scene, GameOptions options = null)
+    {
+        options ??= new GameOptions();
+        scene.Build(() =>
+        {
+            var ui = Ui.Node(scene.Root, "UI");
+            Ui.Sprite(ui, "Background", "White", 1440, 2560, Theme.Background, Theme.DepthBackground);
+
+            var managers = Ui.Node(ui, "Managers");
+            managers.AddComponent<LogMgr>();
+            managers.AddComponent<ClsStart>();
+            managers.AddComponent<ClickMgr>();
+
+            var popups = managers.AddComponent<PopUPMgr>();
+            popups.PanMenu = Ui.Node(ui, "PanMenu");
+            popups.PanList = Ui.Node(ui, "PanList");
+            popups.PanPlay = Ui.Node(ui, "PanPlay");
+            popups.PanPopup = Ui.Node(ui, "PanPopup");
+            popups.PanLogo = Ui.Node(ui, "PanLogo");
+            popups.PanStart = Ui.Node(ui, "PanStart");
+
+            TitleScreens.Build(popups);
+            PopupScreens.Build(popups);
+        });
+    }
+}

@@ -1,0 +1,41 @@
+using Geulja.Engine;
+
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Geulja.Tests;
+
+/// <summary>Base of tests that touch the shared game state: every test starts from the process defaults
+/// and with no registered managers, over a fresh data folder of its own.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected GameTest()
+    {
+        GameReset.ResetForTests();
+        DataFolder = Path.Combine(Path.GetTempPath(), "geulja-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+    }
+
+    /// <summary>The private writable folder of this test's platform.</summary>
+    protected string DataFolder { get; }
+
+    /// <summary>The packaged data copied beside the test assembly.</summary>
+    protected static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>A headless host over this test's data folder.</summary>
+    protected HeadlessHost NewHost(string deviceLanguage = "en-US", TextWriter console = null) =>
+        new(new FilePlatform(DataFolder, AssetsFolder, deviceLanguage, console ?? TextWriter.Null));
+
+    /// <summary>A headless host with the whole screen set built, before its first frame.</summary>
+    protected HeadlessHost BootGame(string deviceLanguage = "en-US", GameOptions options = null, TextWriter console = null)
+    {
+        var host = NewHost(deviceLanguage, console);
+        ScreenSet.Build(host.Scene, options);
+        return host;
+    }
+
+    public virtual void Dispose()
+    {
+        GameReset.ResetForTests();
+        try { Directory.Delete(DataFolder, true); } catch { /* a test may have made it unreadable */ }
+    }
+}
