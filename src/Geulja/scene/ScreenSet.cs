@@ -5,6 +5,9 @@ namespace Geulja;
 /// <summary>What a launch may ask for.</summary>
 public sealed class GameOptions
 {
+    /// <summary>The options the game was launched with; read by the screens that act on them.</summary>
+    public static GameOptions Current = new();
+
     /// <summary>Open straight into this stage (0-based) of the current language, for looking at the play screen.</summary>
     public int? StartStage { get; set; }
 }
@@ -18,6 +21,7 @@ public static class ScreenSet
     public static void Build(Scene scene, GameOptions options = null)
     {
         options ??= new GameOptions();
+        GameOptions.Current = options;
         scene.Build(() =>
         {
             var ui = Ui.Node(scene.Root, "UI");
@@ -37,7 +41,12 @@ public static class ScreenSet
             popups.PanStart = Ui.Node(ui, "PanStart");
 
             TitleScreens.Build(popups);
+            MenuScreen.Build(popups);
+            ListScreen.Build(popups);
+            PlayScreen.Build(popups);
             PopupScreens.Build(popups);
+            StageClearPopup.Build(popups);
+            AdLayer.Build(popups);
         });
     }
 }

@@ -1,0 +1,9 @@
+namespace Geulja;
+
+/// <summary>Builds its part of the screen set (content arrives with its screen's work).</summary>
+public static class AdLayer
+{
+    public static void Build(PopUPMgr popups)
+    {
+    }
+}

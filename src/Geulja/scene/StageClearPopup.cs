@@ -1,0 +1,9 @@
+namespace Geulja;
+
+/// <summary>Builds its part of the screen set (content arrives with its screen's work).</summary>
+public static class StageClearPopup
+{
+    public static void Build(PopUPMgr popups)
+    {
+    }
+}

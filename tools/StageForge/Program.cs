@@ -1,0 +1,2 @@
+// Builds the two packaged stage files (arrives with the stage content work).
+return 0;
