@@ -1,2 +1,0 @@
-// Builds the two packaged stage files (arrives with the stage content work).
-return 0;

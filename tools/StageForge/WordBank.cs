@@ -1,0 +1,54 @@
+using Geulja;
+
+namespace StageForge;
+
+/// <summary>One usable word: its text, its board length, its tiles and how common it is (1 = most).</summary>
+public sealed record WordEntry(string Text, string Tiles, int Grade)
+{
+    public int Cells => Text.Length;
+}
+
+/// <summary>The curated word lists (words/ko.txt, words/en.txt), each word checked against the composer.</summary>
+public sealed class WordBank
+{
+    public readonly List<WordEntry> Words = new();
+    public readonly List<string> Dropped = new();
+
+    public static WordBank Load(string path, clsHanWord composer)
+    {
+        var bank = new WordBank();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string raw in File.ReadAllLines(path))
+        {
+            string line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            string word = parts[0];
+            int grade = parts.Length > 1 && int.TryParse(parts[1], out int g) ? g : 2;
+            if (!seen.Add(word)) continue;
+            string tiles = TilePolicy.CheckedTiles(word, composer);
+            if (tiles == null) bank.Dropped.Add(word);
+            else bank.Words.Add(new WordEntry(word, tiles, grade));
+        }
+        return bank;
+    }
+
+    /// <summary>The folder of the word lists: next to the program, or in the source tree above it.</summary>
+    public static string FindWordsDir()
+    {
+        string local = Path.Combine(AppContext.BaseDirectory, "words");
+        if (File.Exists(Path.Combine(local, "ko.txt"))) return local;
+        string root = RepoRoot();
+        return root == null ? local : Path.Combine(root, "tools", "StageForge", "words");
+    }
+
+    /// <summary>The work tree root (the folder holding Geulja.sln), searched upwards from the program.</summary>
+    public static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Geulja.sln"))) return dir.FullName;
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Geulja.sln"))) return dir.FullName;
+        return null;
+    }
+}
