@@ -70,6 +70,27 @@ public partial class PlayMgr : Behaviour
         MapData = new string[70];
     }
 
+    /// <summary>Counts stage set-ups; a delayed step can tell from it whether a stage was set up meanwhile.</summary>
+    public int StageSetUpCount { get; private set; }
+
+    public override void Awake()
+    {
+        if (instance != null && !ReferenceEquals(instance, this))
+        {
+            Scene.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    public override void Start()
+    {
+        if (!ReferenceEquals(instance, this)) return;
+        ClickWordScriptList = new ClickWord[WordCols * WordRows];
+        JaPosList = new JaPosData[Jarows, Jacols];
+        CreateWordList();
+    }
+
     /// <summary>One grid position: which tile stands here.</summary>
     public class JaPosData
     {

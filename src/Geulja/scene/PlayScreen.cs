@@ -1,9 +1,207 @@
+using Geulja.Engine;
+
 namespace Geulja;
 
-/// <summary>Builds its part of the screen set (content arrives with its screen's work).</summary>
+/// <summary>The play panel: header with the stage title and coin counter, the 14 × 5 word board, the traced
+/// word, the tile grid and the hint buttons; and the play managers with their templates.</summary>
 public static class PlayScreen
 {
+    // play-screen colours beside the shared theme
+    public static readonly Color32 BoardBack = new(38, 70, 82);
+    public static readonly Color32 GridBack = new(24, 46, 55);
+    public static readonly Color32 TileShadow = new(10, 22, 28, 150);
+    public static readonly Color32 ButtonFace = new(63, 104, 117);
+    public static readonly Color32 HintFace = new(246, 239, 217);
+    public static readonly Color32 BubbleFace = new(246, 239, 217, 235);
+
+    // header rows (the top 140 units stay free for the banner)
+    public const float HeaderTopY = 1055;
+    public const float HeaderLowY = 940;
+    public const float TraceY = 268;
+    public const float ButtonRowY = -1185;
+
+    /// <summary>Where the coin counter's coin sits on the play panel; flying coins end there.</summary>
+    public static readonly Vec3 CoinCounterPos = new(335, HeaderTopY, 0);
+
     public static void Build(PopUPMgr popups)
     {
+        var pan = popups.PanPlay;
+        var managers = popups.gameObject;
+        managers.AddComponent<SoundMgr>();
+
+        Backdrops(pan);
+        var play = pan.AddComponent<PlayMgr>();
+        BuildTemplates(pan, play);
+        BuildBoard(pan, play);
+        BuildGrid(pan, play);
+        var words = BuildTracedWord(pan, play);
+        BuildHeader(pan, words, popups);
+        BuildButtonRow(pan);
+
+        var diag = Ui.Node(pan, "ClsGInfo", -560, -1040);
+        var info = diag.AddComponent<ClsGInfo>();
+        info.LblScore = Ui.Label(diag, "LblScore", "", 30, Theme.Muted, Theme.DepthScreen + 9, 0, 0, 300);
+        info.LblLevel = Ui.Label(diag, "LblLevel", "", 30, Theme.Muted, Theme.DepthScreen + 9, 0, -34, 300);
+        info.LblMsg = Ui.Label(diag, "LblMsg", "", 30, Theme.Muted, Theme.DepthScreen + 9, 0, -68, 300);
+        // a diagnostic only: kept running, never drawn
+        info.LblScore.Visible = info.LblLevel.Visible = info.LblMsg.Visible = false;
+
+        pan.AddComponent<DevStageStart>();
     }
+
+    private static void Backdrops(GameObject pan)
+    {
+        Ui.Sprite(pan, "BoardBack", "Panel", 1420, 560, BoardBack, Theme.DepthScreen, 0, 600);
+        Ui.Sprite(pan, "GridBack", "Panel", 1340, 1340, GridBack, Theme.DepthScreen, 0, -450);
+    }
+
+    /// <summary>The cell and tile templates live under an inactive node: never drawn, never hit.</summary>
+    private static void BuildTemplates(GameObject pan, PlayMgr play)
+    {
+        var templates = Ui.Node(pan, "Templates", active: false);
+
+        var cell = Ui.Node(templates, "WordTemplate");
+        var word = cell.AddComponent<ClickWord>();
+        word.SprWordFill = Ui.Sprite(cell, "SprWordFill", "Cell", 115, 115, word.StdColor, Theme.DepthScreen + 1);
+        word.LblW = Ui.Label(cell, "LblW", "", 78, word.StdTxtColor, Theme.DepthScreen + 2, 0, -4, 115, 115, bold: true);
+        word.SprWordA = Ui.Sprite(cell, "SprWordA", "White", 78, 78, word.StdTxtColor, Theme.DepthScreen + 2);
+        word.SprWordA.Visible = false;
+        play.WordTemplate = cell;
+
+        var tile = Ui.Node(templates, "JaTemplate");
+        var ja = tile.AddComponent<ClickJa>();
+        Ui.AddSprite(tile, "Shadow", 214, 214, TileShadow, Theme.DepthScreen + 3);
+        ja.SprJaFill = Ui.Sprite(tile, "SprJaFill", "Tile", 196, 196, ja.StdColor, Theme.DepthScreen + 4);
+        ja.LblW = Ui.Label(tile, "LblW", "", 130, ja.StdTxtColor, Theme.DepthScreen + 5, 0, -6, 196, 196, bold: true);
+        ja.SprJaA = Ui.Sprite(tile, "SprJaA", "White", 120, 120, ja.StdTxtColor, Theme.DepthScreen + 5);
+        ja.SprJaA.Visible = false;
+        // the pointer takes a tile a little inside its face, so a diagonal drag does not graze a side neighbour
+        var hit = Ui.Sprite(tile, "Hit", "White", 168, 168, Color32.Clear, Theme.DepthScreen + 5);
+        hit.RaycastTarget = true;
+        play.JaTemplate = tile;
+    }
+
+    private static void BuildBoard(GameObject pan, PlayMgr play)
+    {
+        play.ParentWord = Ui.Node(pan, "ParentWord", 0, 650);
+        play.ParentWord.LocalScale = new Vec3(0.8f, 0.8f, 1);
+        play.ParentWord1 = Ui.Node(play.ParentWord, "ParentWord1", 0, 135);
+        play.ParentWord2 = Ui.Node(play.ParentWord, "ParentWord2", 0, 10);
+        play.ParentWord3 = Ui.Node(play.ParentWord, "ParentWord3", 0, -115);
+        play.ParentWord4 = Ui.Node(play.ParentWord, "ParentWord4", 0, -240);
+        play.ParentWord5 = Ui.Node(play.ParentWord, "ParentWord5", 0, -365);
+    }
+
+    private static void BuildGrid(GameObject pan, PlayMgr play)
+    {
+        play.ParentJa = Ui.Node(pan, "ParentJa", 0, -450);
+    }
+
+    private static ClsSetWordText BuildTracedWord(GameObject pan, PlayMgr play)
+    {
+        var row = Ui.Node(pan, "TracedWord", 0, TraceY);
+        var view = row.AddComponent<TracedWordView>();
+        view.Bubble = Ui.Sprite(row, "Bubble", "Pill", 300, 150, BubbleFace, Theme.DepthScreen + 6);
+        view.Bubble.Visible = false;
+
+        var words = row.AddComponent<ClsSetWordText>();
+        var labels = new Label[9];
+        var images = new Sprite[9];
+        for (int i = 0; i < 9; i++)
+        {
+            labels[i] = Ui.Label(row, "LblW" + (i + 1), "", 108, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 130, 140, bold: true);
+            images[i] = Ui.Sprite(row, "SprW" + (i + 1), "White", 104, 104, Theme.Ink, Theme.DepthScreen + 7);
+        }
+        (words.LblW1, words.LblW2, words.LblW3, words.LblW4, words.LblW5, words.LblW6, words.LblW7, words.LblW8, words.LblW9) =
+            (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5], labels[6], labels[7], labels[8]);
+        (words.SprW1, words.SprW2, words.SprW3, words.SprW4, words.SprW5, words.SprW6, words.SprW7, words.SprW8, words.SprW9) =
+            (images[0], images[1], images[2], images[3], images[4], images[5], images[6], images[7], images[8]);
+
+        // the composed word as text; drawn only when it is too long for the nine slots
+        play.LblSelWord = Ui.Label(row, "LblSelWord", "", 84, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 1300, 140, bold: true);
+        view.Word = play.LblSelWord;
+        view.Words = words;
+        return words;
+    }
+
+    private static void BuildHeader(GameObject pan, ClsSetWordText words, PopUPMgr popups)
+    {
+        var header = Ui.Node(pan, "Header");
+        Ui.Sprite(header, "HeaderBack", "Panel", 1420, 250, new Color32(22, 42, 50, 230), Theme.DepthTopBar - 1, 0, 998);
+
+        // stage number as digit images, with "Stage N" beneath
+        var digits = Ui.Node(header, "StageDigits", 0, HeaderTopY);
+        var slots = new Sprite[5];
+        for (int i = 0; i < 5; i++)
+            slots[i] = Ui.Sprite(digits, "SprS" + (i + 1), "White", 80, 110, Theme.Gold, Theme.DepthTopBar + 1);
+        (words.SprS1, words.SprS2, words.SprS3, words.SprS4, words.SprS5) = (slots[0], slots[1], slots[2], slots[3], slots[4]);
+
+        var headerInfo = Ui.Node(header, "GameInfo2");
+        var gi2 = headerInfo.AddComponent<GameInfo2>();
+        gi2.LblCurrStage = Ui.Label(headerInfo, "LblCurrStage", "Stage 0", 48, Theme.Muted, Theme.DepthTopBar + 1,
+            0, HeaderLowY - 5, 420);
+
+        // coin counter
+        var counter = Ui.Node(header, "CoinCounter");
+        Ui.Sprite(counter, "Back", "Pill", 380, 116, new Color32(12, 28, 34), Theme.DepthTopBar, CoinCounterPos.X + 140, HeaderTopY);
+        Ui.Sprite(counter, "CoinIcon", "Coin", 96, 96, Theme.Gold, Theme.DepthTopBar + 1, CoinCounterPos.X, HeaderTopY);
+        var gameInfo = pan.AddComponent<GameInfo>();
+        gameInfo.LblHintcount = Ui.Label(counter, "LblHintcount", "", 64, Theme.InkLight, Theme.DepthTopBar + 1,
+            CoinCounterPos.X + 170, HeaderTopY - 2, 240, bold: true);
+
+        // buttons, two rows of round icons at either side
+        var sound = IconButton(header, "SoundButton", -630, HeaderLowY, "SoundOn", null); // PENDING-BIND ClickMgr.SoundClick
+        popups.SprSoundIcon = sound.Icon;
+        var objects = headerInfo.AddComponent<ObjectMgr>();
+        objects.SprSound = sound.Icon;
+        objects.PanStartText = Ui.Node(headerInfo, "PanStartText", active: false);
+
+        IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", null); // PENDING-BIND ClickMgr.GameMenuClick
+        IconButton(header, "ListButton", -490, HeaderTopY, "Home", null); // PENDING-BIND ClickMgr.GoToListClick
+        IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", null); // PENDING-BIND ClickMgr.GameRestartClick
+        IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => PopUPMgr.instance.GoToNextStageClick());
+    }
+
+    private static void BuildButtonRow(GameObject pan)
+    {
+        var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
+        var gameInfo = pan.GetComponent<GameInfo>();
+
+        HintButton(row, "BtnHintLetter", -540, "Bulb", "100", null /* PENDING-BIND ClickMgr.HintUse */);
+        HintButton(row, "BtnHintWord", -180, "Word", "300", null /* PENDING-BIND ClickMgr.HintUseWord */);
+        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", null /* PENDING-BIND ClickMgr.HintAdd */);
+        gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", 34, Theme.AccentDark,
+            Theme.DepthScreen + 12, 0, -48, 320);
+
+        var balance = Ui.Node(row, "Balance", 540, 0);
+        Ui.Sprite(balance, "Back", "Pill", 330, 140, new Color32(12, 28, 34), Theme.DepthScreen + 10);
+        Ui.Sprite(balance, "CoinIcon", "Coin", 84, 84, Theme.Gold, Theme.DepthScreen + 11, -95, 0);
+        gameInfo.LblHintPluscount = Ui.Label(balance, "LblHintPluscount", "", 60, Theme.InkLight, Theme.DepthScreen + 11,
+            40, -2, 190, bold: true);
+    }
+
+    private sealed record IconHandle(Button Button, Sprite Icon);
+
+    private static IconHandle IconButton(GameObject parent, string name, float x, float y, string icon, Action onClick)
+    {
+        var b = Ui.Button(parent, name, x, y, 116, 116, ButtonFace, Theme.DepthTopBar + 1, Safe(name, onClick), faceSprite: "Circle");
+        var sprite = Ui.Sprite(b.GameObject, "Icon", icon, 70, 70, Theme.InkLight, Theme.DepthTopBar + 2);
+        return new IconHandle(b, sprite);
+    }
+
+    private static Button HintButton(GameObject parent, string name, float x, string icon, string cost, Action onClick)
+    {
+        var b = Ui.Button(parent, name, x, 0, 330, 140, HintFace, Theme.DepthScreen + 10, Safe(name, onClick));
+        Ui.Sprite(b.GameObject, "Icon", icon, 84, 84, Theme.AccentDark, Theme.DepthScreen + 11, -90, 8);
+        var costNode = Ui.Node(b.GameObject, "Cost", 45, 8);
+        Ui.AddLabel(costNode, cost, 58, Theme.Ink, Theme.DepthScreen + 11, 170, bold: true);
+        return b;
+    }
+
+    /// <summary>A button press whose handler fails is logged, never thrown into the frame.</summary>
+    private static Action Safe(string name, Action onClick) => onClick == null ? null : () =>
+    {
+        try { onClick(); }
+        catch (Exception e) { LogMgr.Error("PlayScreen::" + name + " error=", e); }
+    };
 }

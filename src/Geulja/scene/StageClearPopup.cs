@@ -1,9 +1,59 @@
+using Geulja.Engine;
+
 namespace Geulja;
 
-/// <summary>Builds its part of the screen set (content arrives with its screen's work).</summary>
+/// <summary>The stage-clear popup's content, the flying coin template and the point where coins land.</summary>
 public static class StageClearPopup
 {
     public static void Build(PopUPMgr popups)
     {
+        var popup = popups.SprPlayEnd;
+        int depth = Theme.DepthPopup + 1;
+
+        Ui.Sprite(popup, "Glow", "Glow", 900, 900, new Color32(255, 210, 110, 110), depth, 0, 200);
+        Ui.Sprite(popup, "Star", "Star", 300, 300, Theme.Gold, depth + 1, 0, 210);
+        Ui.Sprite(popup, "Check", "Check", 120, 120, Theme.InkLight, depth + 2, 0, 205);
+        var view = popup.AddComponent<StageClearView>();
+        view.Title = Ui.Label(popup, "Title", "Stage Clear!", 110, Theme.Ink, depth + 1, 0, -20, 1000, bold: true);
+        view.Subtitle = Ui.Label(popup, "Subtitle", "", 56, Theme.Muted, depth + 1, 0, -130, 1000);
+
+        var next = Ui.Button(popup, "NextStage", 0, -300, 560, 150, Theme.Accent, depth + 1,
+            () => popups.GoToNextStageClick());
+        Ui.Sprite(next.GameObject, "Icon", "ArrowRight", 70, 70, Theme.InkLight, depth + 2, 190, 0);
+        view.NextCaption = Ui.Label(next.GameObject, "Caption", "Next stage", 62, Theme.InkLight, depth + 2, -30, -2, 420,
+            bold: true);
+
+        // the coin that flies to the counter: copied for every award, the template itself never shows
+        var coin = Ui.Node(popups.PanPopup, "Coin", active: false);
+        Ui.AddSprite(coin, "Coin", 120, 120, Theme.Gold, Theme.DepthCoin);
+        var label = Ui.Label(coin, "Lblcoin", "", 64, Theme.Gold, Theme.DepthCoin + 1, 0, 95, 260, bold: true);
+        coin.AddComponent<Coin>().Lblcoin = label;
+        popups.Coin = coin;
+
+        popups.EPosCoin = Ui.Node(popups.PanPopup, "EPosCoin", PlayScreen.CoinCounterPos.X, PlayScreen.CoinCounterPos.Y);
+    }
+}
+
+/// <summary>Fills the clear popup's texts in the player's language each time it opens.</summary>
+public class StageClearView : Behaviour
+{
+    public Label Title;
+    public Label Subtitle;
+    public Label NextCaption;
+
+    private int _stage = int.MinValue;
+    private int _lang = -1;
+
+    public override void Start() => Update();
+
+    public override void Update()
+    {
+        if (_stage == ClsData.G_CurrStage && _lang == ClsData.G_LangSelect) return;
+        _stage = ClsData.G_CurrStage;
+        _lang = ClsData.G_LangSelect;
+        bool korean = _lang == 1;
+        Title.Text = korean ? "클리어!" : "Stage Clear!";
+        Subtitle.Text = korean ? $"{_stage + 1} 단계 완료" : $"Stage {_stage + 1} complete";
+        NextCaption.Text = korean ? "다음 단계" : "Next stage";
     }
 }

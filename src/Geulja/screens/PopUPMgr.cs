@@ -121,14 +121,17 @@ public partial class PopUPMgr : Behaviour
             switch (kind)
             {
                 case 0: PanStart.SetActive(flag == 1); break;
-                case 1: ShowOrHide(PanPlay, flag == 1); break;
+                case 1:
+                    if (flag != 1) CancelPendingNextStage(); // leaving play drops the stage a clear had queued
+                    ShowOrHide(PanPlay, flag == 1);
+                    break;
                 case 2:
                     if (flag == 1) { Show(PanList); Show(PanMenu); }
                     else Hide(PanList);
                     break;
                 case 3:
                     if (flag == 1) { Show(PanPlay); Show(PanMenu); }
-                    else Hide(PanPlay);
+                    else { CancelPendingNextStage(); Hide(PanPlay); }
                     break;
                 case 4: ShowOrHide(PanMenu, flag == 1); break;
                 case 5: PanLogo.SetActive(flag == 1); break;

@@ -1,0 +1,31 @@
+using System.Collections;
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>Developer option: opens straight into a stage (GameOptions.StartStage), past the logo and title,
+/// once the current language's stage data has loaded.</summary>
+public class DevStageStart : Behaviour
+{
+    public override void Start()
+    {
+        if (GameOptions.Current?.StartStage is int stage) StartCoroutine(Open(stage));
+    }
+
+    private IEnumerator Open(int stage)
+    {
+        // one frame, so that the start-up of the screen set has run
+        yield return null;
+        var popups = PopUPMgr.instance;
+        popups.CancelInvoke(nameof(PopUPMgr.SetStart));
+        popups.SetStartStop();
+        popups.SetObjectEnabled(5, 0);
+        ClsData.G_GameStartFlag = true;
+
+        yield return ClickMgr.instance.BaseListLoad();
+
+        ClsData.G_CurrStage = stage;
+        PlayMgr.instance.DestoryJaScript();
+        PlayMgr.instance.PlayStart(stage);
+    }
+}

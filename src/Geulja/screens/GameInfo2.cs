@@ -1,0 +1,35 @@
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>The stage header: "Stage N" as a label and as the row of digit images.</summary>
+public class GameInfo2 : Behaviour
+{
+    public static GameInfo2 instance;
+
+    public Label LblCurrStage;
+
+    public override void Awake()
+    {
+        if (instance != null && !ReferenceEquals(instance, this))
+        {
+            Scene.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    public void SetText()
+    {
+        try
+        {
+            string n = (ClsData.G_CurrStage + 1).ToString();
+            LblCurrStage.Text = "Stage " + n;
+            ClsSetWordText.instance.InitStageText(n);
+        }
+        catch (Exception e)
+        {
+            LogMgr.Error("GameInfo2::SetText error=", e);
+        }
+    }
+}

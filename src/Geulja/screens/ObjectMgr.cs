@@ -1,0 +1,60 @@
+using System.Collections;
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>Blinks a ready prompt and shows the state of the sound effects on a button.</summary>
+public class ObjectMgr : Behaviour
+{
+    public static ObjectMgr instance;
+
+    public GameObject PanStartText;
+    public Sprite SprSound;
+
+    public const float BlinkSeconds = 0.7f;
+
+    public override void Awake()
+    {
+        if (instance != null && !ReferenceEquals(instance, this))
+        {
+            Scene.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    public void StartShowText()
+    {
+        PanStartText.SetActive(false);
+        StartCoroutine(nameof(ShowText));
+    }
+
+    public void StopShowText()
+    {
+        PanStartText.SetActive(false);
+        StopCoroutine(nameof(ShowText));
+    }
+
+    private IEnumerator ShowText()
+    {
+        while (true)
+        {
+            PanStartText.SetActive(true);
+            yield return new WaitForSeconds(BlinkSeconds);
+            PanStartText.SetActive(false);
+            yield return new WaitForSeconds(BlinkSeconds);
+        }
+    }
+
+    public void SetSoundSpr()
+    {
+        try
+        {
+            SprSound.SpriteName = ClsData.G_SoundEffectFlag ? "Button_Common_BGM" : "Button_Common_BGM_NO";
+        }
+        catch (Exception e)
+        {
+            LogMgr.Error("ObjectMgr::SetSoundSpr=", e);
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>The stage-clear popup, the flying coin of a first clear and the step to the next stage.</summary>
+public partial class PopUPMgr
+{
+    public const float NextStageDelay = 1.5f;
+    public const float CoinFlightSeconds = 1f;
+
+    private static readonly Random CoinRandom = new();
+
+    public void SetSprPlayEnd(bool flag)
+    {
+        try
+        {
+            if (flag)
+            {
+                if (ClsData.G_StageFirst) AddMoney();
+                SprPlayEnd.SetActive(true);
+                ClsData.G_PopUpFlag1 = true;
+                CancelPendingNextStage();
+                Invoke(nameof(GoToNextStageClick), NextStageDelay);
+            }
+            else
+            {
+                SprPlayEnd.SetActive(false);
+                ClsData.G_PopUpFlag1 = false;
+            }
+        }
+        catch (Exception e)
+        {
+            LogMgr.Error("PopUPMgr::SetSprPlayEnd=", e);
+        }
+    }
+
+    /// <summary>Whether the next stage is still due to follow a clear by itself.</summary>
+    public bool NextStagePending => IsInvoking(nameof(GoToNextStageClick));
+
+    /// <summary>Drops the next stage that a clear has scheduled. Whatever the player chose instead (the
+    /// next-stage button, restart, a stage of the list, the list or the menu) must not be followed by a
+    /// second stage set-up.</summary>
+    public void CancelPendingNextStage() => CancelInvoke(nameof(GoToNextStageClick));
+
+    public void GoToNextStageClick()
+    {
+        CancelPendingNextStage();
+        ClsData.G_CurrStage = ClsData.G_CurrStage < ClsData.G_TotStage ? ClsData.G_CurrStage + 1 : 0;
+        PlayMgr.instance.DestoryJaScript();
+        PlayMgr.instance.PlayStart(ClsData.G_CurrStage);
+        GameInfo2.instance?.SetText();
+        PopupDisabled();
+    }
+
+    /// <summary>Starts one coin award and returns at once; several coins may fly together.</summary>
+    public void AddMoney() => StartCoroutine(CoinAdd());
+
+    /// <summary>Coins of a first clear by the number of the stage's tiles.</summary>
+    public static double CoinAmount(int jamoCount) => jamoCount switch
+    {
+        4 => 2,
+        9 => 5,
+        16 => 8,
+        25 => 13,
+        36 => 18,
+        _ => 0,
+    };
+
+    public IEnumerator CoinAdd()
+    {
+        SoundMgr.instance?.SoundCoinClick();
+        double tm = CoinAmount(ClsWFData.G_WFDataList[ClsData.G_CurrStage].Jamo.Length);
+
+        var go = Scene.Instantiate(Coin, PanPopup);
+        go.LocalScale = new Vec3(1, 1, go.LocalScale.Z);
+        go.Name = tm.ToString();
+        go.SetActive(true);
+
+        var startPos = new Vec3(CoinRandom.Next(-300, 300), CoinRandom.Next(-800, -99), 0);
+        go.LocalPosition = startPos;
+        var endPos = new Vec3(EPosCoin.LocalPosition.X, EPosCoin.LocalPosition.Y, 0);
+        float startTime = Time;
+        float duration = CoinFlightSeconds;
+
+        while (true)
+        {
+            float e = Time - startTime;
+            if (e > duration) break;
+            go.LocalPosition = Vec3.Lerp(startPos, endPos, e / duration);
+            yield return null;
+        }
+        go.LocalPosition = endPos;
+        ClsData.G_HintCount += tm;
+        Scene.Destroy(go);
+    }
+}

@@ -1,0 +1,108 @@
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>The play sounds (tile, word found, wrong word, coin), the background music and the handlers of
+/// the music, effects and test switches.</summary>
+public class SoundMgr : Behaviour
+{
+    public static SoundMgr instance;
+
+    public SoundClip JaClick;
+    public SoundClip WordOK;
+    public SoundClip WordFail;
+    public SoundClip Coin;
+    public SoundClip Music;
+
+    public IAudio efxSource;
+    public IAudio musicSource;
+
+    public Switch toggleBGM;
+    public Switch toggleEffect;
+    public Switch toggleTest;
+
+    public const float EffectVolume = 0.8f;
+    public const float MusicVolume = 0.35f;
+
+    private bool _musicOn;
+
+    public override void Awake()
+    {
+        if (instance != null && !ReferenceEquals(instance, this))
+        {
+            Scene.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        efxSource ??= Scene.Audio;
+        musicSource ??= Scene.Audio;
+        JaClick ??= SoundClips.JaClick;
+        WordOK ??= SoundClips.WordOK;
+        WordFail ??= SoundClips.WordFail;
+        Coin ??= SoundClips.Coin;
+        Music ??= SoundClips.Music;
+    }
+
+    /// <summary>The music follows its switch wherever it is changed (settings file, switch, sound button).</summary>
+    public override void Update()
+    {
+        if (ClsData.G_SoundBgmFlag == _musicOn) return;
+        if (ClsData.G_SoundBgmFlag) StartBGM();
+        else StopBGM();
+    }
+
+    public void SoundJaClick() => PlayEffect(JaClick);
+    public void SoundWordOK() => PlayEffect(WordOK);
+    public void SoundWordFail() => PlayEffect(WordFail);
+    public void SoundCoinClick() => PlayEffect(Coin);
+
+    private void PlayEffect(SoundClip clip)
+    {
+        if (!ClsData.G_SoundEffectFlag || clip == null) return;
+        efxSource.PlayOneShot(clip, EffectVolume);
+    }
+
+    public void StartBGM()
+    {
+        _musicOn = true;
+        musicSource.PlayMusic(Music, MusicVolume);
+    }
+
+    public void StopBGM()
+    {
+        _musicOn = false;
+        musicSource.StopMusic();
+    }
+
+    public void BGMToggle(bool BFlag)
+    {
+        bool on = toggleBGM.IsOn;
+        if (on == ClsData.G_SoundBgmFlag) return;
+        ClsData.G_SoundBgmFlag = on;
+        try
+        {
+            if (on) instance.StartBGM();
+            else instance.StopBGM();
+        }
+        catch (Exception e)
+        {
+            LogMgr.Error("ClsSetting::BGMToggle error=", e);
+        }
+    }
+
+    public void SoundEffToggle(bool BFlag)
+    {
+        if (toggleEffect.IsOn != ClsData.G_SoundEffectFlag) ClsData.G_SoundEffectFlag = toggleEffect.IsOn;
+    }
+
+    public void TestModeToggle(bool BFlag)
+    {
+        if (toggleTest.IsOn != ClsData.G_TestMode) ClsData.G_TestMode = toggleTest.IsOn;
+    }
+
+    /// <summary>Writes the settings file (music, effects, language, test mode, no-advert mode).</summary>
+    public void FileSettingSaveeeee()
+    {
+        // PENDING-STORAGE: the settings-file writer of the saved files
+    }
+}

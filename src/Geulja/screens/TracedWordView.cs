@@ -1,0 +1,26 @@
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>The bubble behind the traced word, sized to the letters on show; the plain label takes over
+/// when the word is too long for the nine letter slots.</summary>
+public class TracedWordView : Behaviour
+{
+    public Sprite Bubble;
+    public Label Word;
+    public ClsSetWordText Words;
+
+    private string _shown;
+
+    public override void Update()
+    {
+        string text = Word?.Text ?? "";
+        if (ReferenceEquals(text, _shown) || text == _shown) return;
+        _shown = text;
+        bool tooLong = text.Length > 9;
+        Word.Visible = tooLong;
+        Bubble.Visible = text.Length > 0;
+        float letters = tooLong ? text.Length * 0.62f : text.Length;
+        Bubble.Width = Math.Min(1400, letters * ClsSetWordText.LetterPitch + 90);
+    }
+}
