@@ -1,9 +1,51 @@
+using Geulja.Engine;
+
 namespace Geulja;
 
-/// <summary>Builds its part of the screen set (content arrives with its screen's work).</summary>
+/// <summary>The advert managers and our local test-advert service with its banner strip and video card,
+/// drawn above everything else.</summary>
 public static class AdLayer
 {
+    public const float BannerHeight = 130;
+
     public static void Build(PopUPMgr popups)
     {
+        var ui = popups.PanPopup.Parent;
+        var mgr = Ui.Node(ui, "ADMgr");
+        mgr.AddComponent<ClsADMgr>();
+        var player = mgr.AddComponent<ADPlayer>();
+
+        var layer = Ui.Node(ui, "PanAds");
+        var service = layer.AddComponent<LocalAdService>();
+        player.Service = service;
+
+        // banner: a strip across the top of the design space
+        var banner = Ui.Node(layer, "Banner", 0, ViewTransform.DesignHeight / 2 - BannerHeight / 2);
+        Ui.AddSprite(banner, "White", ViewTransform.DesignWidth, BannerHeight, new Color32(60, 60, 70), Theme.DepthAds);
+        var bannerHit = banner.AddComponent<Button>(); // swallows taps so they do not reach the screen below
+        bannerHit.Width = ViewTransform.DesignWidth;
+        bannerHit.Height = BannerHeight;
+        bannerHit.Depth = Theme.DepthAds;
+        Ui.Sprite(banner, "Badge", "Pill", 240, 84, Theme.Gold, Theme.DepthAds + 1, -560, 0);
+        Ui.Label(banner, "BadgeText", "TEST AD", 44, Theme.Ink, Theme.DepthAds + 2, -560, 0, 220, 84, bold: true);
+        Ui.Label(banner, "Text", "Local test banner - no network", 48, Theme.InkLight, Theme.DepthAds + 1, 120, 0, 1000, 84);
+        service.BannerObj = banner;
+
+        // video: a full-window card with a countdown and a close button
+        var video = Ui.Node(layer, "Video");
+        var shade = Ui.Sprite(video, "Shade", "White", ViewTransform.DesignWidth * 3, ViewTransform.DesignHeight * 3,
+            new Color32(12, 14, 20, 245), Theme.DepthAds + 5);
+        shade.RaycastTarget = true;
+        Ui.Sprite(video, "Frame", "Panel", 1200, 1500, new Color32(40, 44, 56), Theme.DepthAds + 6, 0, 80);
+        Ui.Label(video, "Title", "TEST AD", 170, Theme.Gold, Theme.DepthAds + 7, 0, 520, 1100, bold: true);
+        service.LblVideoKind = Ui.Label(video, "Kind", "Video", 70, Theme.InkLight, Theme.DepthAds + 7, 0, 330, 1100);
+        Ui.Label(video, "Note", "This is a local test advert.\nNothing is downloaded.", 52, Theme.Muted,
+            Theme.DepthAds + 7, 0, 170, 1100, 150);
+        Ui.Sprite(video, "CountRing", "Ring", 300, 300, Theme.Gold, Theme.DepthAds + 7, 0, -180);
+        service.LblCountdown = Ui.Label(video, "Countdown", "5", 150, Theme.InkLight, Theme.DepthAds + 8, 0, -190, 280, 280, bold: true);
+        Ui.Button(video, "Close", 520, 760, 130, 130, Theme.Paper, Theme.DepthAds + 8, service.CloseVideo,
+            faceSprite: "Circle");
+        Ui.Sprite(video.Find("Close"), "Icon", "Close", 70, 70, Theme.Ink, Theme.DepthAds + 9);
+        service.VideoObj = video;
     }
 }
