@@ -1,0 +1,261 @@
+using System.Diagnostics;
+using Geulja.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Geulja.Desktop;
+
+/// <summary>
+/// The window: feeds mouse, keys and window events into the scene once a frame and draws what the
+/// scene shows. Also runs the screenshot and frame-benchmark modes.
+/// </summary>
+public sealed class GeuljaGame : Game
+{
+    public const string WindowFile = "window.cfg";
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly FilePlatform _platform;
+    private readonly GameFonts _fonts;
+    private readonly DesktopAudio _audio;
+    private readonly DrawList _drawList = new();
+    private readonly Stopwatch _benchWatch = new();
+    private SpriteBatch? _batch;
+    private ShapeAtlas? _atlas;
+    private SceneRenderer? _renderer;
+    private BareBench? _bare;
+    private Scene? _scene;
+    private GameObject? _title;
+    private WindowSize _windowed;
+    private KeyboardState _lastKeys;
+    private bool _resizing;
+    private long _framesDrawn;
+    private bool _titleSeen;
+    private TimeSpan _benchCpuStart;
+
+    public GeuljaGame(HostOptions options, FilePlatform platform, GameFonts fonts, DesktopAudio audio)
+    {
+        _options = options;
+        _platform = platform;
+        _fonts = fonts;
+        _audio = audio;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+        };
+        bool bench = options.BenchFrames != null;
+        // Benchmarks run unthrottled; the game waits for the display or a 60 fps step, never spinning.
+        _graphics.SynchronizeWithVerticalRetrace = !bench;
+        IsFixedTimeStep = !bench;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        InactiveSleepTime = TimeSpan.FromMilliseconds(50);
+        IsMouseVisible = true;
+        Window.Title = "Geulja";
+        Window.AllowUserResizing = true;
+    }
+
+    /// <summary>The process's exit status once <see cref="Game.Run"/> returns.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Maps design units to this window's pixels.</summary>
+    public ViewTransform View => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    protected override void Initialize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        WindowSize size = _options.Window
+                          ?? (_options.ScreenshotPath == null && _options.BenchFrames == null ? WindowSize.Load(WindowFilePath) : null)?.FitInto(display.Width, display.Height)
+                          ?? WindowSize.DefaultFor(display.Width, display.Height);
+        _windowed = size;
+        ApplySize(size.Width, size.Height, fullScreen: false);
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => OnFocus(true);
+        Deactivated += (_, _) => OnFocus(false);
+        base.Initialize();
+    }
+
+    private string WindowFilePath => Path.Combine(_platform.PersistentDataPath, WindowFile);
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _atlas = new ShapeAtlas(GraphicsDevice);
+        _renderer = new SceneRenderer(GraphicsDevice, _batch, _atlas, _fonts);
+        _scene = new Scene(_platform, new SystemClock(), new SystemWallClock(), _audio);
+        if (_options.BenchFrames != null)
+        {
+            BenchScene.Build(_scene);
+            _atlas.Warm();
+            if (_options.BenchBare) _bare = new BareBench(_batch, _atlas, _fonts, _drawList.Build(_scene), View);
+        }
+        else
+        {
+            ScreenSet.Build(_scene, new GameOptions { StartStage = _options.StartStage });
+            _title = _scene.Find("PanStart");
+        }
+        UpdatePlatformScreen();
+        if (_options.Timing) Report("content loaded");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var keys = Keyboard.GetState();
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullScreen();
+        _lastKeys = keys;
+
+        if (_bare == null && _scene != null)
+        {
+            var mouse = Mouse.GetState();
+            var (dx, dy) = View.ToDesign(mouse.X, mouse.Y);
+            bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
+            _scene.Tick(new FrameInput(dx, dy, down, IsActive && keys.IsKeyDown(Keys.Escape)));
+            if (_platform.QuitRequested) Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var view = View;
+        if (_bare != null) _bare.Draw(GraphicsDevice);
+        else if (_scene != null) _renderer!.Draw(_drawList.Build(_scene), view);
+        _framesDrawn++;
+        base.Draw(gameTime);
+        AfterFrame();
+    }
+
+    private void AfterFrame()
+    {
+        if (_options.Timing && _framesDrawn == 1) Report("first frame drawn");
+        if (_options.Timing && !_titleSeen && _title is { ActiveInHierarchy: true })
+        {
+            _titleSeen = true;
+            Report("first title frame");
+        }
+        if (_options.BenchFrames is int benchFrames)
+        {
+            const int warmUp = 120;
+            if (_framesDrawn == warmUp)
+            {
+                GC.Collect();
+                _benchCpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                _benchWatch.Restart();
+            }
+            else if (_framesDrawn == warmUp + benchFrames)
+            {
+                double wall = _benchWatch.Elapsed.TotalMilliseconds / benchFrames;
+                double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _benchCpuStart).TotalMilliseconds / benchFrames;
+                var view = View;
+                Console.WriteLine($"[bench] {(_bare != null ? "bare" : "engine")} {view.WindowWidth}x{view.WindowHeight} " +
+                                  $"frames={benchFrames} wall_ms_per_frame={wall:F3} cpu_ms_per_frame={cpu:F3}");
+                Exit();
+            }
+        }
+        else if (_options.ScreenshotPath != null && _framesDrawn == _options.Frames)
+        {
+            ExitCode = SaveScreenshot(_options.ScreenshotPath) ? 0 : 1;
+            Exit();
+        }
+    }
+
+    private void Report(string what)
+    {
+        var p = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - p.StartTime).TotalMilliseconds;
+        Console.Error.WriteLine($"[timing] {what}: {ms:F0} ms after process start, working set {p.WorkingSet64 / (1024 * 1024)} MB, " +
+                                $"managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+            var pixels = new Color[w * h];
+            GraphicsDevice.GetBackBufferData(pixels);
+            for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+            using var tex = new Texture2D(GraphicsDevice, w, h);
+            tex.SetData(pixels);
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using var file = File.Create(path);
+            tex.SaveAsPng(file, w, h);
+            Console.Error.WriteLine($"[desktop] screenshot {w}x{h} saved to {path}");
+            return true;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"[desktop] screenshot failed: {e.Message}");
+            return false;
+        }
+    }
+
+    private void OnFocus(bool focused)
+    {
+        if (_scene == null || _options.BenchFrames != null || _options.ScreenshotPath != null) return;
+        _scene.SetSuspended(!focused);
+        _audio.SetPaused(!focused);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return; // minimised
+        if (!_graphics.IsFullScreen) _windowed = new WindowSize(Math.Max(WindowSize.MinSide, b.Width), Math.Max(WindowSize.MinSide, b.Height));
+        ApplySize(b.Width, b.Height, _graphics.IsFullScreen);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen) ApplySize(_windowed.Width, _windowed.Height, fullScreen: false);
+        else
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            ApplySize(display.Width, display.Height, fullScreen: true);
+        }
+    }
+
+    private void ApplySize(int width, int height, bool fullScreen)
+    {
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+            _graphics.IsFullScreen = fullScreen;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+        UpdatePlatformScreen();
+    }
+
+    private void UpdatePlatformScreen()
+    {
+        if (GraphicsDevice == null) return;
+        var (_, _, w, h) = View.Viewport;
+        _platform.ScreenWidth = w;
+        _platform.ScreenHeight = h;
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _scene?.RunQuitHooks();
+        if (_options.ScreenshotPath == null && _options.BenchFrames == null && _options.Window == null && !_windowed.Save(WindowFilePath))
+            _platform.DebugLog("[desktop] could not keep the window size in " + WindowFilePath);
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _atlas?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Geulja.Desktop;
+using Geulja.Engine;
+
+// The desktop launcher: read the command line, settle the data folder and the font, then open the window.
+var options = HostOptions.Parse(args, out string? error);
+if (options == null)
+{
+    Console.Error.WriteLine($"Geulja: {error}\n{HostOptions.Usage}");
+    return 2;
+}
+
+string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+string dataFolder = HostOptions.ResolveDataFolder(options.DataDir, Environment.GetEnvironmentVariable, home);
+try
+{
+    Directory.CreateDirectory(dataFolder);
+}
+catch (Exception e)
+{
+    Console.Error.WriteLine($"Geulja cannot create its data folder {dataFolder}: {e.Message}\n" +
+                            "Choose a writable folder with --data-dir DIR or the GEULJA_DATA_DIR environment variable.");
+    return 3;
+}
+
+var fonts = GameFonts.Load(AppContext.BaseDirectory, out string fontMessage);
+if (fonts == null)
+{
+    Console.Error.WriteLine(fontMessage);
+    return 4;
+}
+
+string language = options.Language ?? CultureInfo.CurrentUICulture.Name;
+var platform = new FilePlatform(dataFolder, Path.Combine(AppContext.BaseDirectory, "assets"), language);
+using var audio = new DesktopAudio(Console.Error);
+
+GeuljaGame game;
+try
+{
+    game = new GeuljaGame(options, platform, fonts, audio);
+}
+catch (Exception e)
+{
+    Console.Error.WriteLine($"Geulja needs a graphical display and could not open its window: {e.GetBaseException().Message}\n" +
+                            "Run it on a desktop session (or under a virtual display such as xvfb-run).");
+    return 5;
+}
+
+using (game)
+{
+    try
+    {
+        game.Run();
+    }
+    catch (Exception e) when (e is not OutOfMemoryException)
+    {
+        Console.Error.WriteLine($"Geulja stopped: {e.GetType().Name}: {e.Message}");
+        if (!IsGraphicsFailure(e)) Console.Error.WriteLine(e.StackTrace);
+        else Console.Error.WriteLine("Geulja needs a graphical display with OpenGL; run it on a desktop session or under xvfb-run.");
+        return 5;
+    }
+}
+fonts.Dispose();
+return game.ExitCode;
+
+static bool IsGraphicsFailure(Exception e) =>
+    e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException || e.GetBaseException().Message.Contains("SDL", StringComparison.OrdinalIgnoreCase);

@@ -1,0 +1,151 @@
+using Geulja.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector = Microsoft.Xna.Framework.Vector2;
+using XnaRect = Microsoft.Xna.Framework.Rectangle;
+
+namespace Geulja.Desktop;
+
+/// <summary>
+/// Draws a frame's draw list into the letterboxed viewport, back to front: shapes from the atlas,
+/// glyph sprites and labels with the game font at their real pixel size.
+/// </summary>
+public sealed class SceneRenderer
+{
+    /// <summary>The letterbox bars.</summary>
+    public static readonly XnaColor BarColor = new(12, 20, 24);
+
+    private static readonly RasterizerState Clip = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly ShapeAtlas _atlas;
+    private readonly GameFonts _fonts;
+    private readonly char[] _newline = { '\n' };
+
+    public SceneRenderer(GraphicsDevice device, SpriteBatch batch, ShapeAtlas atlas, GameFonts fonts)
+    {
+        _device = device;
+        _batch = batch;
+        _atlas = atlas;
+        _fonts = fonts;
+    }
+
+    /// <summary>Items drawn in the last frame (after culling).</summary>
+    public int DrawnItems { get; private set; }
+
+    public void Draw(IReadOnlyList<DrawItem> items, ViewTransform view)
+    {
+        _device.Clear(BarColor);
+        var (vx, vy, vw, vh) = view.Viewport;
+        if (vw <= 0 || vh <= 0) return;
+        _atlas.BeginFrame();
+        _device.ScissorRectangle = new XnaRect(vx, vy, vw, vh);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clip);
+        float scale = view.Scale;
+        int drawn = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var (cx, cy) = view.ToWindow(item.X, item.Y);
+            float w = item.W * scale, h = item.H * scale;
+            float reachX = w / 2, reachY = h / 2;
+            if (item.Kind == DrawKind.Text)
+            {
+                // Text may spill past its box; cull on a generous guess of its extent.
+                reachX = MathF.Max(reachX, item.Content.Length * item.FontSize * scale);
+                reachY = MathF.Max(reachY, item.FontSize * scale * 2);
+            }
+            if (cx + reachX < vx || cx - reachX > vx + vw || cy + reachY < vy || cy - reachY > vy + vh) continue;
+            var color = Premultiply(item.Color);
+            if (item.Kind == DrawKind.Sprite)
+            {
+                if (item.SpriteKind == SpriteKind.Glyph) DrawGlyph(item.Content, cx, cy, w, h, color);
+                else _atlas.Draw(_batch, item.Content, cx - w / 2, cy - h / 2, w, h, color);
+            }
+            else DrawText(item, cx, cy, w, scale, color);
+            drawn++;
+        }
+        _batch.End();
+        DrawnItems = drawn;
+    }
+
+    public static XnaColor Premultiply(Color32 c) =>
+        new((byte)(c.R * c.A / 255), (byte)(c.G * c.A / 255), (byte)(c.B * c.A / 255), c.A);
+
+    /// <summary>A single character centred in its box, sized to fill it.</summary>
+    private void DrawGlyph(string text, float cx, float cy, float w, float h, XnaColor color)
+    {
+        int px = (int)MathF.Round(MathF.Min(w, h) * 0.8f);
+        if (px < 2) return;
+        var font = _fonts.Get(true, px);
+        var (gx, gy) = InkCentre(font, text);
+        font.DrawText(_batch, text, new XnaVector(MathF.Round(cx - gx), MathF.Round(cy - gy)), color);
+    }
+
+    private readonly Dictionary<FontStashSharp.DynamicSpriteFont, float> _inkMiddle = new();
+
+    /// <summary>How far below a line's top the middle of "H" and "가" lies, for this font and size.</summary>
+    private float MiddleOfInk(FontStashSharp.DynamicSpriteFont font)
+    {
+        if (!_inkMiddle.TryGetValue(font, out float y))
+        {
+            y = InkCentre(font, "H가").Y;
+            _inkMiddle[font] = y;
+        }
+        return y;
+    }
+
+    /// <summary>The centre of the drawn glyphs (not of the line box), relative to the draw position.</summary>
+    public static (float X, float Y) InkCentre(FontStashSharp.DynamicSpriteFont font, string text)
+    {
+        var rects = font.GetGlyphRects(text, XnaVector.Zero, XnaVector.Zero, null, 0, 0);
+        if (rects.Count == 0) return (0, font.LineHeight / 2f);
+        var r = rects[0];
+        foreach (var q in rects) r = XnaRect.Union(r, q);
+        return (r.X + r.Width / 2f, r.Y + r.Height / 2f);
+    }
+
+    private void DrawText(in DrawItem item, float cx, float cy, float boxWidth, float scale, XnaColor color)
+    {
+        int px = (int)MathF.Round(item.FontSize * scale);
+        if (px < 1) return;
+        string text = item.Content;
+        bool multi = text.IndexOf('\n') >= 0;
+        string[]? lines = multi ? text.Split(_newline) : null;
+        var font = _fonts.Get(item.Bold, px);
+        if (item.ShrinkToFit && boxWidth > 0)
+        {
+            float widest = Widest(font, text, lines);
+            if (widest > boxWidth)
+            {
+                px = Math.Max(1, (int)(px * boxWidth / widest));
+                font = _fonts.Get(item.Bold, px);
+            }
+        }
+        int lineHeight = font.LineHeight;
+        int count = lines?.Length ?? 1;
+        // Centre on the ink of capitals and syllables rather than on the line box, whose ascent is tall.
+        float top = cy - (count - 1) * lineHeight / 2f - MiddleOfInk(font);
+        for (int i = 0; i < count; i++)
+        {
+            string line = lines?[i] ?? text;
+            float lw = font.MeasureString(line).X;
+            float x = item.Align switch
+            {
+                TextAlign.Left => cx - boxWidth / 2,
+                TextAlign.Right => cx + boxWidth / 2 - lw,
+                _ => cx - lw / 2,
+            };
+            font.DrawText(_batch, line, new XnaVector(MathF.Round(x), MathF.Round(top + i * lineHeight)), color);
+        }
+    }
+
+    private static float Widest(FontStashSharp.DynamicSpriteFont font, string text, string[]? lines)
+    {
+        if (lines == null) return font.MeasureString(text).X;
+        float w = 0;
+        foreach (string l in lines) w = MathF.Max(w, font.MeasureString(l).X);
+        return w;
+    }
+}

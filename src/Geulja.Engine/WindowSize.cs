@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Geulja.Engine;
+
+/// <summary>A window's client size in pixels, as given on the command line and kept between runs.</summary>
+public readonly record struct WindowSize(int Width, int Height)
+{
+    public const int MinSide = 120;
+    public const int MaxSide = 16384;
+
+    /// <summary>"720x1280" (or "720X1280"); null when it is not two sensible sizes.</summary>
+    public static WindowSize? TryParse(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        var parts = text.Trim().Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide) return null;
+        return new WindowSize(w, h);
+    }
+
+    public override string ToString() => $"{Width}x{Height}";
+
+    /// <summary>Portrait 9:16 at about 88 % of the display's height, never wider than the display.</summary>
+    public static WindowSize DefaultFor(int displayWidth, int displayHeight)
+    {
+        int h = (int)(displayHeight * 0.88f);
+        int w = h * 9 / 16;
+        if (w > displayWidth * 0.95f)
+        {
+            w = (int)(displayWidth * 0.95f);
+            h = w * 16 / 9;
+        }
+        return new WindowSize(Math.Max(MinSide, w), Math.Max(MinSide, h));
+    }
+
+    /// <summary>This size shrunk, keeping its shape, so that it fits on a display of the given size.</summary>
+    public WindowSize FitInto(int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0 || (Width <= displayWidth && Height <= displayHeight)) return this;
+        float k = Math.Min((float)displayWidth / Width, (float)displayHeight / Height);
+        return new WindowSize(Math.Max(MinSide, (int)(Width * k)), Math.Max(MinSide, (int)(Height * k)));
+    }
+
+    /// <summary>The size kept in a file, or null when the file is missing or unreadable.</summary>
+    public static WindowSize? Load(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? TryParse(File.ReadAllText(path)) : null;
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Writes the size; false when the folder cannot be written.</summary>
+    public bool Save(string path)
+    {
+        try
+        {
+            File.WriteAllText(path, ToString() + "\n");
+            return true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+}
