@@ -1,12 +1,195 @@
+using System.Collections;
+using System.Globalization;
 using Geulja.Engine;
 
 namespace Geulja;
 
-/// <summary>The play information object: coin and cool-down labels, play and reward clocks, Escape and
-/// pointer release. (Clocks and labels arrive with the economy work.)</summary>
+/// <summary>The play information object: coin and cool-down labels, the play tick that drives the reward clocks,
+/// time away credited on resume, the game-set save on suspend and quit, and per frame the Escape key and the
+/// pointer release.</summary>
 public partial class GameInfo : Behaviour
 {
     public Label LblHintcount;
     public Label LblHintPluscount;
     public Label LblHintAdRestTime;
+
+    public float Savet1 = -1;
+    public float Savet2 = -1;
+    public float Savetime01;
+    public DateTime pauset1;
+    public DateTime pauset2;
+    public bool isDie;
+
+    public const float CheckInterval = 0.2f;
+    public const string AdReadyText = "<- Click to Ads";
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public override void Start()
+    {
+        pauset1 = LocalTime.Now;
+        StartCoroutine(nameof(IfnoCheck));
+    }
+
+    public override void Update()
+    {
+        EscMode();
+        if (Scene.PointerReleasedThisFrame) PlayMgr.instance?.MakeJamoWordEndDrop();
+    }
+
+    public IEnumerator IfnoCheck()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(CheckInterval);
+            if (ClsData.G_GameStartFlag)
+            {
+                SetText();
+                CalSaveTime();
+            }
+            if (isDie) yield break;
+        }
+    }
+
+    /// <summary>Gathers engine time and runs at most one play tick per check; a stall is worked off over later checks.</summary>
+    public void CalSaveTime()
+    {
+        try
+        {
+            float t = Time;
+            if (Savet1 == -1)
+            {
+                Savet1 = Savet2 = t;
+                return;
+            }
+            Savet2 = t;
+            float d = Savet2 - Savet1;
+            Savet1 = Savet2;
+            Savetime01 += d;
+            if (Savetime01 > 1)
+            {
+                Savetime01 -= 1;
+                PlayTick();
+            }
+        }
+        catch
+        {
+            // a dropped check only delays the clocks
+        }
+    }
+
+    /// <summary>One second of play: the between-screens clock, the cool-down and the bonus clock.</summary>
+    public static void PlayTick()
+    {
+        ClsData.G_AD01WaitTime += 1;
+        if (ClsData.G_ADHintWaitTimeRest > 0)
+        {
+            ClsData.G_ADHintWaitTimeRest -= 1;
+            if (ClsData.G_ADHintWaitTimeRest < 0) ClsData.G_ADHintWaitTimeRest = 0;
+        }
+        if (ClsData.G_ADHintWaitTimeE < ClsData.G_ADHintWaitTimeE20) ClsData.G_ADHintWaitTimeE += 1;
+        AdCredits.CheckADHintGrant();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            pauset1 = LocalTime.Now;
+            GameSetFile.Save(); // the play controller's game-set save
+        }
+        else
+        {
+            pauset2 = LocalTime.Now;
+            AdCredits.AddElapsedTime((float)(pauset2 - pauset1).TotalSeconds);
+        }
+    }
+
+    public override void OnApplicationQuit() => GameSetFile.Save();
+
+    public void SetText()
+    {
+        try
+        {
+            string coins = ClsData.G_HintCount.ToString(Inv);
+            LblHintcount.Text = coins;
+            LblHintPluscount.Text = coins;
+            LblHintAdRestTime.Text = ClsData.G_ADHintWaitTimeRest <= 0 ? AdReadyText : Timedisplay(ClsData.G_ADHintWaitTimeRest);
+        }
+        catch (Exception e)
+        {
+            LogMgr.Error("GameInfo::SetText error=", e);
+        }
+    }
+
+    /// <summary>Time left as "1D 1H", "1H 0M", "9M 59S" or "42S"; "" for nothing left.</summary>
+    public static string Timedisplay(float time)
+    {
+        try
+        {
+            double t = time;
+            double s = t % 60;
+            double m = (t - s) / 60;
+            double mr, hr;
+            if (m > 59)
+            {
+                mr = m % 60;
+                double h = (m - mr) / 60;
+                if (h > 23)
+                {
+                    hr = h % 24;
+                    double d = (h - hr) / 24;
+                    if (d > 0) return Whole(d) + "D " + Whole(hr) + "H";
+                }
+                else hr = h;
+                if (hr > 0) return Whole(hr) + "H " + Whole(mr) + "M";
+            }
+            else mr = m;
+            if (mr > 0) return Whole(mr) + "M " + Seconds(s) + "S";
+            if (s > 0) return Seconds(s) + "S";
+            return "";
+        }
+        catch (Exception e)
+        {
+            LogMgr.Error("GameInfo::Timedisplay Error=", e);
+            return "";
+        }
+    }
+
+    private static string Whole(double v) => Math.Round(v).ToString("0", Inv);
+
+    private static string Seconds(double s) => Math.Round(s, MidpointRounding.AwayFromZero).ToString("0", Inv);
+
+    /// <summary>The back key, every frame it is held: quit from the quit confirmation, ignore it under a waiting
+    /// popup, close a message popup, otherwise act on the screen level.</summary>
+    public void EscMode()
+    {
+        try
+        {
+            if (!Scene.EscapeDown) return;
+            if (ClsData.G_PopUpFlag3) Scene.Platform.Quit();
+            else if (ClsData.G_PopUpFlag2) { }
+            else if (ClsData.G_PopUpFlag1)
+            {
+                PopUPMgr.instance?.PopupDisabled();
+                ClsData.G_PopUpFlag1 = false;
+            }
+            else
+            {
+                switch (ClsData.G_MenuLevel)
+                {
+                    case 100: PopUPMgr.instance?.SetSprGameQuitStart(true); break;
+                    case 200:
+                    case 300:
+                    case 410: PopUPMgr.instance?.GameMenuClick(); break;
+                    case 210:
+                    case 310: PopUPMgr.instance?.GoToListClick(); break;
+                }
+            }
+        }
+        catch
+        {
+            // the key press is dropped
+        }
+    }
 }

@@ -1,11 +1,11 @@
 namespace Geulja;
 
-// Temporary: the language file reader arrives with the saved-files work; until then the device decides.
 public partial class ClsStart
 {
+    /// <summary>Start-up read of the language file; a first start follows the device language.</summary>
     public void FileLoadLangSet()
     {
-        ClsData.G_LangSelect = Scene.Platform.DeviceLanguage.StartsWith("ko", StringComparison.OrdinalIgnoreCase) ? 1 : 0;
-        PopUPMgr.instance?.SetLangIcon();
+        if (LangFile.Load(Scene.Platform.DeviceLanguage))
+            PopUPMgr.instance?.SetLangIcon();
     }
 }

@@ -1,0 +1,131 @@
+namespace Geulja;
+
+// Buying hints: a letter of an unfound word (100 coins) or the rest of one word (300 coins).
+public partial class PlayMgr
+{
+    public const int LetterHintPrice = 100;
+    public const int WordHintPrice = 300;
+
+    /// <summary>Letter positions a letter hint looks at; later letters are left to the word hint.</summary>
+    public const int LetterHintPositions = 9;
+
+    /// <summary>Uncovers one letter, position first across the words so hints spread over them. 1 when a letter was
+    /// shown and paid for, 0 when nothing is left to uncover or the stage's hint slots are full.</summary>
+    public int HintUse()
+    {
+        try
+        {
+            if (FreeHintSlots() == 0) return 0; // a letter that cannot be recorded would be offered again later
+            for (int p = 0; p < LetterHintPositions; p++)
+            {
+                for (int w = 0; w < wordData_.Length; w++)
+                {
+                    var slot = wordData_[w];
+                    if (slot == null || slot.lockflag || p >= slot.Word.Length) continue;
+                    var (r, c) = CellOf(slot, p);
+                    if (IsUseHint(r, c)) continue;
+
+                    ShowHint(r, c, slot.Word[p].ToString());
+                    FileSaveGameHint();
+                    ClsData.G_HintCount -= LetterHintPrice;
+                    FileSaveGameSet();
+                    return 1;
+                }
+            }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            LogMgr.Error("PlayMgr::HintUse error=", e);
+            return 0;
+        }
+    }
+
+    /// <summary>Uncovers every still hidden letter of the first unfound word that has one. 1 when paid for, 0 when no
+    /// word qualifies or its letters would not all fit in the stage's hint slots.</summary>
+    public int HintUseWord()
+    {
+        try
+        {
+            for (int w = 0; w < wordData_.Length; w++)
+            {
+                var slot = wordData_[w];
+                if (slot == null || slot.lockflag) continue;
+                var hidden = new List<int>();
+                for (int q = 0; q < slot.Word.Length; q++)
+                {
+                    var (r, c) = CellOf(slot, q);
+                    if (!IsUseHint(r, c)) hidden.Add(q);
+                }
+                if (hidden.Count == 0) continue;
+                if (hidden.Count > FreeHintSlots()) return 0; // refused rather than sold unrecorded
+
+                foreach (int q in hidden)
+                {
+                    var (r, c) = CellOf(slot, q);
+                    ShowHint(r, c, slot.Word[q].ToString());
+                }
+                FileSaveGameHint();
+                ClsData.G_HintCount -= WordHintPrice;
+                FileSaveGameSet();
+                return 1;
+            }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            LogMgr.Error("PlayMgr::HintUseWord error=", e);
+            return 0;
+        }
+    }
+
+    /// <summary>Whether the cell already shows a recorded hint letter.</summary>
+    public bool IsUseHint(int _row, int _col)
+    {
+        foreach (var h in hintData_)
+            if (h != null && h.row_ == _row && h.col_ == _col && h.Word != "") return true;
+        return false;
+    }
+
+    /// <summary>Records the letter in the first free slot and rebuilds the stage's entry in the hint list from every
+    /// recorded letter, in the order they were bought. With every slot in use nothing changes.</summary>
+    public void SetUseHint(int _row, int _col, string _str)
+    {
+        string key = HintEntry.Key(ClsData.G_CurrStage);
+        var entry = new System.Text.StringBuilder(key);
+        for (int i = 0; i < hintData_.Length; i++)
+        {
+            var slot = hintData_[i];
+            if (slot == null || (slot.row_ == -1 && slot.col_ == -1))
+            {
+                hintData_[i] = slot ??= ClsWFData.WFDataSub.Free();
+                slot.col_ = _col;
+                slot.row_ = _row;
+                slot.Word = _str;
+                HintListData.RemoveAll(e => e.Length >= 5 && string.CompareOrdinal(e, 0, key, 0, 5) == 0);
+                entry.Append(HintEntry.Record(slot.row_, slot.col_, slot.Word));
+                HintListData.Add(entry.ToString());
+                return;
+            }
+            entry.Append(HintEntry.Record(slot.row_, slot.col_, slot.Word));
+        }
+    }
+
+    private void ShowHint(int r, int c, string letter)
+    {
+        ClickWordScriptList[c + r * WordCols].SetHintData(letter);
+        SetUseHint(r, c, letter);
+    }
+
+    private int FreeHintSlots()
+    {
+        int free = 0;
+        foreach (var h in hintData_)
+            if (h == null || (h.row_ == -1 && h.col_ == -1)) free++;
+        return free;
+    }
+
+    /// <summary>Board cell (row, column) of letter <paramref name="p"/> of a placed word.</summary>
+    private static (int Row, int Col) CellOf(ClsWFData.WFDataSub w, int p) =>
+        w.jKind == 1 ? (w.row_, w.col_ + p) : (w.row_ + p, w.col_);
+}
