@@ -10,7 +10,7 @@ public static class ForgeMain
 {
     public static int Main(string[] args)
     {
-        ulong seed = Forge.DefaultSeed;
+        ulong seed = StageBatch.DefaultSeed;
         int count = 500;
         string outDir = null;
         for (int i = 0; i < args.Length; i++)
@@ -36,9 +36,9 @@ public static class ForgeMain
         {
             var total = Stopwatch.StartNew();
             var bank = WordBank.Load(Path.Combine(wordsDir, korean ? "ko.txt" : "en.txt"), composer);
-            var stages = Forge.Generate(korean, bank, seed, count);
+            var stages = StageBatch.Generate(korean, bank, seed, count);
             double genMs = total.Elapsed.TotalMilliseconds;
-            string fault = Forge.Prove(stages, composer, out double[] solveMs);
+            string fault = StageBatch.Prove(stages, composer, out double[] solveMs);
             string file = Path.Combine(outDir, korean ? "WordFindDataK.xml" : "WordFindDataE.xml");
             if (fault != null)
             {

@@ -4,7 +4,7 @@ using Geulja;
 namespace StageForge;
 
 /// <summary>Generates one language's stages and proves them with the solver.</summary>
-public static class Forge
+public static class StageBatch
 {
     public const ulong DefaultSeed = 20261223;
 
