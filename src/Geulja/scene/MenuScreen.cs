@@ -1,9 +1,63 @@
+using Geulja.Engine;
+
 namespace Geulja;
 
-/// <summary>Builds its part of the screen set (content arrives with its screen's work).</summary>
+/// <summary>The main menu: play, language, sound, data save and load, version and quit.</summary>
 public static class MenuScreen
 {
+    private const float RowWidth = 900;
+    private const float RowHeight = 168;
+
     public static void Build(PopUPMgr popups)
     {
+        var pan = popups.PanMenu;
+        var texts = LangTexts.Of(popups);
+        var click = popups.GameObject.GetComponent<ClickMgr>();
+
+        var bg = Ui.Sprite(pan, "Backdrop", "White", 1440, 2560, Theme.Background, Theme.DepthMenu);
+        bg.RaycastTarget = true;
+        Ui.Sprite(pan, "Glow", "Glow", 1400, 1200, new Color32(255, 200, 120, 50), Theme.DepthMenu, 0, 820);
+        Ui.Label(pan, "Name", "GEULJA", 150, Theme.InkLight, Theme.DepthMenu + 1, 0, 900, 1200, bold: true);
+        texts.Bind(Ui.Label(pan, "LblTitle", "", 70, Theme.Gold, Theme.DepthMenu + 1, 0, 760, 1000), "menu.title");
+
+        float y = 520;
+        Row(pan, texts, "BtnPlay", y, "menu.play", "ArrowRight", Theme.Accent, Theme.InkLight, () => popups.GoToListClick());
+        y -= 210;
+
+        var lang = Row(pan, texts, "BtnLanguage", y, "menu.language", "Globe", Theme.Paper, Theme.Ink, () => click?.SetSprLangSelect());
+        var langSpr = Ui.Node(lang, "LangSpr", 300, 0);
+        Ui.AddLabel(langSpr, "English", 50, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
+        var langLbl = Ui.Node(lang, "LangLbl", 300, 0);
+        Ui.AddLabel(langLbl, "한국어", 50, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
+        popups.LangSpr = langSpr;
+        popups.LangLbl = langLbl;
+        y -= 210;
+
+        var sound = Row(pan, texts, "BtnSound", y, "menu.sound", null, Theme.Paper, Theme.Ink, () => click?.SoundClick());
+        // the popup manager's sound icon is the play screen's; this one follows the switch by itself
+        texts.BindIcon(Ui.Sprite(sound, "SprSoundIcon", "SoundOFF", 90, 90, Theme.Ink, Theme.DepthMenu + 3, -360, 0),
+            () => ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF");
+        y -= 210;
+
+        Row(pan, texts, "BtnDataSave", y, "menu.save", "Cloud", Theme.Paper, Theme.Ink, () => click?.ShowDataSave());
+        y -= 210;
+        Row(pan, texts, "BtnDataLoad", y, "menu.load", "Cloud", Theme.Paper, Theme.Ink, () => click?.ShowDataLoad());
+        y -= 210;
+        Row(pan, texts, "BtnVersion", y, "menu.version", "Star", Theme.Paper, Theme.Ink, () => click?.GameTest());
+        y -= 210;
+        Row(pan, texts, "BtnQuit", y, "menu.quit", "Power", Theme.BackgroundLight, Theme.InkLight,
+            () => popups.SetSprGameQuitStart(true));
+    }
+
+    private static GameObject Row(GameObject pan, LangTexts texts, string name, float y, string key, string icon,
+        Color32 face, Color32 ink, Action onClick)
+    {
+        var b = Ui.Button(pan, name, 0, y, RowWidth, RowHeight, face, Theme.DepthMenu + 2, onClick,
+            caption: "", captionSize: 64, captionColor: ink);
+        var caption = b.GameObject.Find("Caption").GetComponent<Label>();
+        caption.Width = RowWidth - 360;
+        texts.Bind(caption, key);
+        if (icon != null) Ui.Sprite(b.GameObject, "Icon", icon, 90, 90, ink, Theme.DepthMenu + 3, -360, 0);
+        return b.GameObject;
     }
 }

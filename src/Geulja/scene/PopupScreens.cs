@@ -2,24 +2,78 @@ using Geulja.Engine;
 
 namespace Geulja;
 
-/// <summary>The popup layer: every popup exists from start-up and is shown by activating it.</summary>
+/// <summary>The popup layer: every popup exists from start-up and is shown by activating it.
+/// The stage-clear popup's content is made with the play screen.</summary>
 public static class PopupScreens
 {
+    private const int D = Theme.DepthPopup;
+
     public static void Build(PopUPMgr popups)
     {
         var layer = popups.PanPopup;
+        var texts = LangTexts.Of(popups);
+        var click = popups.GameObject.GetComponent<ClickMgr>();
+
         popups.SprPlayEnd = Popup(layer, "SprPlayEnd");
-        popups.SprLangSelect = Popup(layer, "SprLangSelect");
-        popups.SprVersionUP1 = Popup(layer, "SprVersionUP1");
-        popups.SprVersionUP2 = Popup(layer, "SprVersionUP2");
-        popups.SprDataSave = Popup(layer, "SprDataSave");
-        popups.SprDataLoad = Popup(layer, "SprDataLoad");
-        popups.SprCloudSaveLoading = Popup(layer, "SprCloudSaveLoading");
-        popups.SprCloudLoadLoading = Popup(layer, "SprCloudLoadLoading");
-        popups.SprCloudSaveMsg = Popup(layer, "SprCloudSaveMsg");
-        popups.SprCloudLoadMsg = Popup(layer, "SprCloudLoadMsg");
-        popups.SprGameQuit = Popup(layer, "SprGameQuit");
+
+        var lang = popups.SprLangSelect = Popup(layer, "SprLangSelect", h: 980);
+        Title(lang, texts, "lang.title", 330);
+        Body(lang, texts, "lang.note", 210);
+        Choice(lang, "BtnEnglish", 40, "English", () => click?.ClickLang00());
+        Choice(lang, "BtnKorean", -170, "한국어", () => click?.ClickLang01());
+        CloseCross(lang, 980, () => click?.PopupDisabled());
+
+        var v1 = popups.SprVersionUP1 = Popup(layer, "SprVersionUP1");
+        Title(v1, texts, "version.title", 290);
+        Body(v1, texts, "version.body1", 80);
+        Buttons(v1, texts, ("common.ok", () => { click?.AppVersionUp01OK(); popups.SetVersionUP01Select(false); }));
+
+        var v2 = popups.SprVersionUP2 = Popup(layer, "SprVersionUP2");
+        Title(v2, texts, "version.title", 290);
+        Body(v2, texts, "version.body2", 80);
+        Buttons(v2, texts,
+            ("common.cancel", () => { click?.AppVersionUp02Cancel(); popups.SetVersionUP02Select(false); }),
+            ("common.ok", () => { click?.AppVersionUp02OK(); popups.SetVersionUP02Select(false); }));
+
+        var save = popups.SprDataSave = Popup(layer, "SprDataSave");
+        Title(save, texts, "save.title", 290);
+        Body(save, texts, "save.body", 80);
+        Buttons(save, texts,
+            ("common.cancel", () => { click?.DataCloudSaveCancel(); popups.SetDataSaveSelectFalse(); }),
+            ("common.ok", () => { click?.DataCloudSaveOK(); popups.SetDataSaveSelectFalse(); }));
+
+        var load = popups.SprDataLoad = Popup(layer, "SprDataLoad");
+        Title(load, texts, "load.title", 290);
+        Body(load, texts, "load.body", 80);
+        Buttons(load, texts,
+            ("common.cancel", () => { click?.DataCloudLoadCancel(); popups.SetDataLoadSelectFalse(); }),
+            ("common.ok", () => { click?.DataCloudLoadOK(); popups.SetDataLoadSelectFalse(); }));
+
+        var saving = popups.SprCloudSaveLoading = Popup(layer, "SprCloudSaveLoading", h: 600);
+        Title(saving, texts, "wait.save", 60);
+        CloseCross(saving, 600, () => popups.SetSprCloudSaveLoadingStart(false));
+        var loading = popups.SprCloudLoadLoading = Popup(layer, "SprCloudLoadLoading", h: 600);
+        Title(loading, texts, "wait.load", 60);
+        CloseCross(loading, 600, () => popups.SetSprCloudLoadLoadingStart(false));
+
+        var saveMsg = popups.SprCloudSaveMsg = Popup(layer, "SprCloudSaveMsg", h: 700);
+        Title(saveMsg, texts, "msg.save", 140);
+        Buttons(saveMsg, texts, -180, ("common.ok", () => { click?.DataCloudFail(); popups.SetSprCloudSaveMsgStart(false); }));
+        var loadMsg = popups.SprCloudLoadMsg = Popup(layer, "SprCloudLoadMsg", h: 700);
+        Title(loadMsg, texts, "msg.load", 140);
+        Buttons(loadMsg, texts, -180, ("common.ok", () => { click?.DataCloudFail(); popups.SetSprCloudLoadMsgStart(false); }));
+
+        var quit = popups.SprGameQuit = Popup(layer, "SprGameQuit", h: 760);
+        Title(quit, texts, "quit.title", 200);
+        Body(quit, texts, "quit.body", 60);
+        Buttons(quit, texts, -210,
+            ("common.cancel", () => { click?.GameQuitCancel(); popups.SetSprGameQuitStart(false); }),
+            ("quit.ok", () => click?.GameQuitOK()));
+        // the back key may ask from the title and logo too, which cover the popup layer
+        foreach (var w in quit.GetComponentsInChildren<Widget>()) w.Depth += QuitDepthLift;
     }
+
+    public const int QuitDepthLift = Theme.DepthIntro + 1 - Theme.DepthPopup;
 
     /// <summary>An inactive popup: a dimmed backdrop that swallows the pointer, and a card.</summary>
     public static GameObject Popup(GameObject layer, string name, float w = 1100, float h = 900)
@@ -30,5 +84,39 @@ public static class PopupScreens
         Ui.Sprite(p, "CardShadow", "Shadow", w + 60, h + 60, new Color32(0, 0, 0, 120), Theme.DepthPopup, 0, -16);
         Ui.Sprite(p, "Card", "Panel", w, h, Theme.Paper, Theme.DepthPopup);
         return p;
+    }
+
+    private static void Title(GameObject p, LangTexts texts, string key, float y) =>
+        texts.Bind(Ui.Label(p, "LblTitle", "", 84, Theme.Ink, D + 1, 0, y, 960, bold: true), key);
+
+    private static void Body(GameObject p, LangTexts texts, string key, float y) =>
+        texts.Bind(Ui.Label(p, "LblBody", "", 54, Theme.Ink, D + 1, 0, y, 960, 200), key);
+
+    private static void Buttons(GameObject p, LangTexts texts, params (string Key, Action Click)[] buttons) =>
+        Buttons(p, texts, -270, buttons);
+
+    /// <summary>One or two buttons in a row; the last is the main one.</summary>
+    private static void Buttons(GameObject p, LangTexts texts, float y, params (string Key, Action Click)[] buttons)
+    {
+        float w = buttons.Length == 1 ? 520 : 430;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            bool main = i == buttons.Length - 1;
+            float x = buttons.Length == 1 ? 0 : (i == 0 ? -245 : 245);
+            string name = "Btn" + buttons[i].Key.Substring(buttons[i].Key.IndexOf('.') + 1);
+            var b = Ui.Button(p, name, x, y, w, 170, main ? Theme.Accent : Theme.Muted, D + 2, buttons[i].Click,
+                caption: "", captionSize: 64, captionColor: Theme.InkLight);
+            texts.Bind(b.GameObject.Find("Caption").GetComponent<Label>(), buttons[i].Key);
+        }
+    }
+
+    private static void Choice(GameObject p, string name, float y, string caption, Action onClick) =>
+        Ui.Button(p, name, 0, y, 760, 170, Theme.Accent, D + 2, onClick, caption: caption, captionSize: 70,
+            captionColor: Theme.InkLight);
+
+    private static void CloseCross(GameObject p, float cardHeight, Action onClick)
+    {
+        var b = Ui.Button(p, "BtnClose", 460, cardHeight / 2 - 90, 120, 120, Theme.Muted, D + 2, onClick, faceSprite: "Circle");
+        Ui.Sprite(b.GameObject, "Icon", "Close", 60, 60, Theme.InkLight, D + 3);
     }
 }

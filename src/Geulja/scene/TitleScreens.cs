@@ -32,10 +32,16 @@ public static class TitleScreens
         Ui.AddLabel(tap, "Click to start  ·  시작하려면 클릭", 72, Theme.Gold, Theme.DepthIntro + 1, bold: true);
         popups.txtStartClick = tap;
 
-        // the whole title is one big button; what a tap does is wired by the entry screens
+        // the whole title is one big button: a tap enters the game
         var hit = title.AddComponent<Button>();
         hit.Width = 1440;
         hit.Height = 2560;
         hit.Depth = Theme.DepthIntro;
+        var click = popups.GameObject.GetComponent<ClickMgr>();
+        hit.Clicked += () => click?.GameStartClick();
+
+        // the back key's screen levels, and the first-start card over the first stage
+        var level = popups.GameObject.AddComponent<ScreenLevel>();
+        level.HowTo = HowToPlay.Build(popups);
     }
 }

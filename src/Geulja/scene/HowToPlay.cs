@@ -1,0 +1,148 @@
+using System.Collections;
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>
+/// The how-to-play card shown over the first stage ever opened: press a tile, drag over its neighbours,
+/// let go to check the word. Shown once per data folder (a small flag file remembers it); skippable.
+/// </summary>
+public class HowToPlay : Behaviour
+{
+    public const string FlagFileName = "/HowToPlay.flag";
+
+    public GameObject Overlay;
+    public Sprite Hand;
+    public Sprite[] DemoTiles = Array.Empty<Sprite>();
+    public Label[] DemoLetters = Array.Empty<Label>();
+    public Label LblPreview;
+
+    private bool _decided;
+
+    public bool IsShowing => Overlay != null && Overlay.ActiveSelf;
+
+    public static string FlagPath => ClsData.G_RootPAthpersistentDataPath + FlagFileName;
+
+    public override void Awake() => Overlay?.SetActive(false);
+
+    public override void Update()
+    {
+        if (_decided) return;
+        var p = PopUPMgr.instance;
+        if (p?.PanPlay == null || !p.PanPlay.LocalPosition.Equals(PopUPMgr.PosCentre) || ClsData.G_CurrStage < 0) return;
+        _decided = true;
+        try
+        {
+            if (File.Exists(FlagPath)) return;
+            File.WriteAllText(FlagPath, LocalTime.Now.ToString("yyyy-MM-dd HH:mm:ss") + Environment.NewLine);
+        }
+        catch (Exception e)
+        {
+            // without the flag the card would come back every run; better shown again than never
+            LogMgr.Error("HowToPlay::Show error=", e);
+        }
+        Show();
+    }
+
+    public void Show()
+    {
+        if (Overlay == null) return;
+        Overlay.SetActive(true);
+        StartCoroutine(nameof(Demo));
+    }
+
+    public void Close()
+    {
+        if (Overlay == null) return;
+        StopCoroutine(nameof(Demo));
+        Overlay.SetActive(false);
+    }
+
+    /// <summary>A hand traces three demo tiles over and over while the card is up.</summary>
+    public IEnumerator Demo()
+    {
+        string[] en = { "C", "A", "T" }, ko = { "ㄱ", "ㅏ", "ㅇ" };
+        string[] enWord = { "C", "CA", "CAT" }, koWord = { "ㄱ", "가", "강" };
+        var plain = new Color32(212, 203, 135);
+        var traced = Theme.Accent;
+        while (true)
+        {
+            bool korean = Texts.Korean;
+            for (int i = 0; i < DemoTiles.Length; i++)
+            {
+                DemoTiles[i].Color = plain;
+                DemoLetters[i].Text = (korean ? ko : en)[i];
+            }
+            LblPreview.Text = "";
+            LblPreview.Color = Theme.Ink;
+            MoveHand(0);
+            yield return new WaitForSeconds(0.6f);
+            for (int i = 0; i < DemoTiles.Length; i++)
+            {
+                if (i > 0)
+                {
+                    // glide from the last tile to this one
+                    for (int f = 1; f <= 12; f++)
+                    {
+                        MoveHand(i - 1 + f / 12f);
+                        yield return null;
+                    }
+                }
+                DemoTiles[i].Color = traced;
+                LblPreview.Text = (korean ? koWord : enWord)[i];
+                yield return new WaitForSeconds(0.35f);
+            }
+            LblPreview.Color = new Color32(40, 160, 70);
+            yield return new WaitForSeconds(1.2f);
+        }
+    }
+
+    private void MoveHand(float at)
+    {
+        if (Hand == null || DemoTiles.Length == 0) return;
+        var first = DemoTiles[0].GameObject.LocalPosition;
+        var last = DemoTiles[^1].GameObject.LocalPosition;
+        float t = DemoTiles.Length > 1 ? at / (DemoTiles.Length - 1) : 0;
+        Hand.GameObject.LocalPosition = new Vec3(first.X + (last.X - first.X) * t + 40, first.Y - 70, 0);
+    }
+
+    /// <summary>Builds the card under the screen set's root, above the play screen.</summary>
+    public static HowToPlay Build(PopUPMgr popups)
+    {
+        var ui = popups.PanPopup.Parent;
+        var texts = LangTexts.Of(popups);
+        var node = Ui.Node(ui, "PanHowTo");
+        var how = node.AddComponent<HowToPlay>();
+        int d = Theme.DepthOverlay;
+
+        var overlay = Ui.Node(node, "Overlay");
+        var shade = Ui.Sprite(overlay, "Shade", "White", 1440 * 3, 2560 * 3, Theme.Shade, d);
+        shade.RaycastTarget = true;
+        Ui.Sprite(overlay, "Card", "Panel", 1160, 1500, Theme.Paper, d, 0, 60);
+        texts.Bind(Ui.Label(overlay, "LblTitle", "", 90, Theme.Ink, d + 1, 0, 690, 1000, bold: true), "howto.title");
+
+        var tiles = new Sprite[3];
+        var letters = new Label[3];
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 230;
+            tiles[i] = Ui.Sprite(overlay, "DemoTile" + i, "Tile", 200, 200, new Color32(212, 203, 135), d + 1, x, 400);
+            letters[i] = Ui.Label(overlay, "DemoLetter" + i, "", 120, new Color32(77, 78, 128), d + 2, x, 395, 200, 200, bold: true);
+        }
+        how.DemoTiles = tiles;
+        how.DemoLetters = letters;
+        how.LblPreview = Ui.Label(overlay, "LblPreview", "", 90, Theme.Ink, d + 1, 0, 180, 900, bold: true);
+        how.Hand = Ui.Sprite(overlay, "Hand", "Hand", 150, 150, Theme.Ink, d + 3, -190, 330);
+
+        texts.Bind(Ui.Label(overlay, "LblStep1", "", 60, Theme.Ink, d + 1, 0, 30, 1040), "howto.step1");
+        texts.Bind(Ui.Label(overlay, "LblStep2", "", 60, Theme.Ink, d + 1, 0, -70, 1040), "howto.step2");
+        texts.Bind(Ui.Label(overlay, "LblStep3", "", 60, Theme.Ink, d + 1, 0, -170, 1040), "howto.step3");
+        texts.Bind(Ui.Label(overlay, "LblNote", "", 50, Theme.Muted, d + 1, 0, -300, 1040), "howto.note");
+
+        var ok = Ui.Button(overlay, "BtnOK", 0, -520, 560, 180, Theme.Accent, d + 2, how.Close,
+            caption: "", captionSize: 70, captionColor: Theme.InkLight);
+        texts.Bind(ok.GameObject.Find("Caption").GetComponent<Label>(), "howto.ok");
+        how.Overlay = overlay;
+        return how;
+    }
+}

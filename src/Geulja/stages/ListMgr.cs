@@ -1,0 +1,85 @@
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>The stage list: builds the 20 stage buttons of a page once and fills them page by page.</summary>
+public class ListMgr : Behaviour
+{
+    public static ListMgr instance;
+
+    public int cols = 4;
+    public int rows = 5;
+    public int x_width = 270;
+    public int y_height = 320;
+    public int x_base = -410;
+    public int y_base = 640;
+
+    /// <summary>Template of a stage button (with its <see cref="BaseStage"/>), wired in the screen set.</summary>
+    public GameObject StageTemplate;
+
+    /// <summary>Where the buttons go; the list's own object when not set.</summary>
+    public GameObject ParentList;
+
+    public BaseStage[] BaseStageScriptList = Array.Empty<BaseStage>();
+
+    /// <summary>Run after every page fill (the screen's page caption listens).</summary>
+    public event Action PageFilled;
+
+    public int PageSize => cols * rows;
+
+    public override void Awake()
+    {
+        if (instance != null && !ReferenceEquals(instance, this))
+        {
+            Scene.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    public override void Start() => CreateList();
+
+    public void CreateList()
+    {
+        BaseStageScriptList = new BaseStage[cols * rows];
+        var parent = ParentList ?? gameObject;
+        int j = 0;
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < cols; c++)
+            {
+                var obj = Scene.Instantiate(StageTemplate, parent);
+                obj.SetActive(true);
+                obj.LocalScale = new Vec3(1, 1, 1);
+                obj.Name = "List" + j.ToString("00") + c.ToString("00") + r.ToString("00");
+                obj.LocalPosition = new Vec3(x_base + x_width * c, y_base - y_height * r, 0);
+                BaseStageScriptList[j] = obj.GetComponent<BaseStage>();
+                j++;
+            }
+        }
+    }
+
+    public void PageSetting(int pidx)
+    {
+        ClsData.G_CurrPage = pidx == -1 ? 1 : pidx;
+        ClsData.G_TotPage = ClsWFData.G_WFDataCount / (cols * rows);
+    }
+
+    public void BaseListSetLockPage()
+    {
+        int l = ClsData.G_LockStage;
+        if (l > ClsData.G_TotStage) l = 0;
+        ClsData.G_CurrPage = l > 0 ? l / (cols * rows) + 1 : 1;
+    }
+
+    public void BaseListSet(int cpage, int NextFlag)
+    {
+        if (NextFlag == 0)
+        {
+            int first = (cpage - 1) * cols * rows;
+            for (int i = 0; i < BaseStageScriptList.Length; i++)
+                BaseStageScriptList[i]?.SetDataBaseStage(first + i);
+        }
+        PageFilled?.Invoke();
+    }
+}

@@ -1,0 +1,44 @@
+namespace Geulja;
+
+// Showing the stage list.
+public partial class PopUPMgr
+{
+    public void GoToListClick()
+    {
+        if (ClsData.G_CurrPage > ClsData.G_TotPage) ClsData.G_CurrPage = ClsData.G_TotPage;
+        if (ClsData.G_CurrStage < 0) ClsData.G_CurrStage = 0;
+        if (ClsData.G_CurrPage <= 0) ClsData.G_CurrPage = 1;
+
+        ListMgr.instance?.BaseListSet(ClsData.G_CurrPage, 0);
+        ClsData.G_CurrStage = -1;
+
+        SetObjectEnabled(2, 1);
+        SetObjectEnabled(0, 0);
+        SetObjectEnabled(3, 0);
+        SetObjectEnabled(5, 0);
+
+        RefreshStageHeader();
+        PopupDisabled();
+    }
+
+    public void GoToNextListClick()
+    {
+        if (ClsData.G_CurrStage > 0) ClsData.G_CurrStage = 0;
+        if (ClsData.G_CurrPage > 0) ClsData.G_CurrPage = 1;
+
+        if (ClsData.G_CurrStage != -1)
+        {
+            ListMgr.instance?.BaseListSet(ClsData.G_CurrPage, 0);
+            ClsData.G_CurrStage = -1;
+        }
+
+        SetObjectEnabled(2, 1);
+        SetObjectEnabled(0, 0);
+        SetObjectEnabled(3, 0);
+
+        RefreshStageHeader();
+        PopupDisabled();
+    }
+
+    private static void RefreshStageHeader() => GameInfo2.instance?.SetText();
+}
