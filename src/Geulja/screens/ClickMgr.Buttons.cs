@@ -38,7 +38,7 @@ public partial class ClickMgr
     private void ChooseLanguage(int lang)
     {
         ClsData.G_LangSelect = lang;
-        // STORAGE-PENDING: PlayMgr.instance?.FileSaveLangSet();
+        PlayMgr.instance?.FileSaveLangSet();
         GameStartClick();
         PopUPMgr.instance?.SetLangIcon();
         PopUPMgr.instance?.PopupDisabled();
@@ -48,7 +48,7 @@ public partial class ClickMgr
     {
         ClsData.G_SoundEffectFlag = !ClsData.G_SoundEffectFlag;
         PopUPMgr.instance?.SetSoundIcon();
-        // STORAGE-PENDING: PlayMgr.instance?.FileSaveGameSet();
+        PlayMgr.instance?.FileSaveGameSet();
     }
 
     public void ShowDataSave() => PopUPMgr.instance?.SetDataSaveSelect();

@@ -16,7 +16,10 @@ public partial class ClickMgr
     public void langSetting()
     {
         StartCoroutine(nameof(BaseListLoad));
+        FileLoadGameStage();
         ListMgr.instance?.PageSetting(1);
+        PlayMgr.instance?.FileLoadGameHint();
+        PlayMgr.instance?.FileLoadGameSet();
     }
 
     /// <summary>The list button of the play screen.</summary>

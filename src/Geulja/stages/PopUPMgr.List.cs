@@ -5,6 +5,8 @@ public partial class PopUPMgr
 {
     public void GoToListClick()
     {
+        // a clear's next stage must not follow the player back to the list
+        CancelPendingNextStage();
         if (ClsData.G_CurrPage > ClsData.G_TotPage) ClsData.G_CurrPage = ClsData.G_TotPage;
         if (ClsData.G_CurrStage < 0) ClsData.G_CurrStage = 0;
         if (ClsData.G_CurrPage <= 0) ClsData.G_CurrPage = 1;
@@ -23,6 +25,7 @@ public partial class PopUPMgr
 
     public void GoToNextListClick()
     {
+        CancelPendingNextStage();
         if (ClsData.G_CurrStage > 0) ClsData.G_CurrStage = 0;
         if (ClsData.G_CurrPage > 0) ClsData.G_CurrPage = 1;
 
