@@ -99,10 +99,11 @@ public sealed class SceneRenderer
     /// <summary>The centre of the drawn glyphs (not of the line box), relative to the draw position.</summary>
     public static (float X, float Y) InkCentre(FontStashSharp.DynamicSpriteFont font, string text)
     {
-        var rects = font.GetGlyphRects(text, XnaVector.Zero, XnaVector.Zero, null, 0, 0);
-        if (rects.Count == 0) return (0, font.LineHeight / 2f);
-        var r = rects[0];
-        foreach (var q in rects) r = XnaRect.Union(r, q);
+        var glyphs = font.GetGlyphs(text, XnaVector.Zero, XnaVector.Zero);
+        XnaRect r = XnaRect.Empty;
+        foreach (var g in glyphs)
+            if (g.Bounds.Width > 0 && g.Bounds.Height > 0) r = r.IsEmpty ? g.Bounds : XnaRect.Union(r, g.Bounds);
+        if (r.IsEmpty) return (0, font.LineHeight / 2f);
         return (r.X + r.Width / 2f, r.Y + r.Height / 2f);
     }
 
