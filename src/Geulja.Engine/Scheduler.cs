@@ -100,7 +100,7 @@ public sealed class Scheduler
             if (!_delays.Remove(d)) continue; // cancelled by an earlier call of this frame
             if (d.Owner.Destroyed) continue;
             try { d.Call(); }
-            catch (Exception e) { _scene.ReportFailure($"{d.Owner.GetType().Name}.{d.Name}", e); }
+            catch (Exception e) { _scene.ReportFailure($"{d.Owner.GetType().Name}.{d.Name}", Unwrap(e)); }
         }
     }
 
@@ -129,7 +129,12 @@ public sealed class Scheduler
         catch (Exception e)
         {
             r.IsRunning = false;
-            _scene.ReportFailure($"{r.Owner.GetType().Name} routine {r.Name}", e.InnerException ?? e);
+            _scene.ReportFailure($"{r.Owner.GetType().Name} routine {r.Name}", Unwrap(e));
         }
     }
+
+    // Calls by name go through reflection: report the method's own failure, not the wrapper; any other
+    // failure is reported as itself.
+    private static Exception Unwrap(Exception e) =>
+        e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
 }
