@@ -22,7 +22,14 @@ public class DevStageStart : Behaviour
         popups.SetObjectEnabled(5, 0);
         ClsData.G_GameStartFlag = true;
 
-        yield return ClickMgr.instance.BaseListLoad();
+        var clicks = ClickMgr.instance;
+        yield return clicks.BaseListLoad();
+        // progress, hints and the game set of the language, as entering from the title reads them
+        clicks.FileLoadGameStage();
+        ListMgr.instance?.PageSetting(1);
+        ListMgr.instance?.BaseListSetLockPage();
+        PlayMgr.instance.FileLoadGameHint();
+        PlayMgr.instance.FileLoadGameSet();
 
         ClsData.G_CurrStage = stage;
         PlayMgr.instance.DestoryJaScript();

@@ -150,16 +150,16 @@ public static class PlayScreen
             CoinCounterPos.X + 170, HeaderTopY - 2, 240, bold: true);
 
         // buttons, two rows of round icons at either side
-        var sound = IconButton(header, "SoundButton", -630, HeaderLowY, "SoundOn", null); // PENDING-BIND ClickMgr.SoundClick
+        var sound = IconButton(header, "SoundButton", -630, HeaderLowY, "SoundOn", () => ClickMgr.instance.SoundClick());
         popups.SprSoundIcon = sound.Icon;
         var objects = headerInfo.AddComponent<ObjectMgr>();
         objects.SprSound = sound.Icon;
         objects.PanStartText = Ui.Node(headerInfo, "PanStartText", active: false);
 
-        IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", null); // PENDING-BIND ClickMgr.GameMenuClick
-        IconButton(header, "ListButton", -490, HeaderTopY, "Home", null); // PENDING-BIND ClickMgr.GoToListClick
-        IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", null); // PENDING-BIND ClickMgr.GameRestartClick
-        IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => PopUPMgr.instance.GoToNextStageClick());
+        IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance.GameMenuClick());
+        IconButton(header, "ListButton", -490, HeaderTopY, "Home", () => ClickMgr.instance.GoToListClick());
+        IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", () => ClickMgr.instance.GameRestartClick());
+        IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance.GoToNextStageClick());
     }
 
     private static void BuildButtonRow(GameObject pan)
@@ -167,9 +167,9 @@ public static class PlayScreen
         var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
         var gameInfo = pan.GetComponent<GameInfo>();
 
-        HintButton(row, "BtnHintLetter", -540, "Bulb", "100", null /* PENDING-BIND ClickMgr.HintUse */);
-        HintButton(row, "BtnHintWord", -180, "Word", "300", null /* PENDING-BIND ClickMgr.HintUseWord */);
-        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", null /* PENDING-BIND ClickMgr.HintAdd */);
+        HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance.HintUse());
+        HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance.HintUseWord());
+        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance.HintAdd());
         gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", 34, Theme.AccentDark,
             Theme.DepthScreen + 12, 0, -48, 320);
 

@@ -18,7 +18,7 @@ public static class StageClearPopup
         view.Subtitle = Ui.Label(popup, "Subtitle", "", 56, Theme.Muted, depth + 1, 0, -130, 1000);
 
         var next = Ui.Button(popup, "NextStage", 0, -300, 560, 150, Theme.Accent, depth + 1,
-            () => popups.GoToNextStageClick());
+            () => ClickMgr.instance.GoToNextStageClick());
         Ui.Sprite(next.GameObject, "Icon", "ArrowRight", 70, 70, Theme.InkLight, depth + 2, 190, 0);
         view.NextCaption = Ui.Label(next.GameObject, "Caption", "Next stage", 62, Theme.InkLight, depth + 2, -30, -2, 420,
             bold: true);

@@ -101,8 +101,5 @@ public class SoundMgr : Behaviour
     }
 
     /// <summary>Writes the settings file (music, effects, language, test mode, no-advert mode).</summary>
-    public void FileSettingSaveeeee()
-    {
-        // PENDING-STORAGE: the settings-file writer of the saved files
-    }
+    public void FileSettingSaveeeee() => SettingsFile.Save();
 }

@@ -7,7 +7,7 @@ public partial class PlayMgr
     {
         if (ClsData.G_CurrStage >= ClsData.G_LockStage)
         {
-            // PENDING-STORAGE FileSaveGameStage(ClsData.G_CurrStage);
+            FileSaveGameStage(ClsData.G_CurrStage);
             ClsData.G_LockStage = ClsData.G_CurrStage + 1;
         }
         PopUPMgr.instance?.SetSprPlayEnd(true);

@@ -30,6 +30,8 @@ public abstract class PlayTest : GameTest
     protected HeadlessHost Boot(params ClsWFData.WFData[] stages)
     {
         Host = BootGame();
+        // the first-start how-to card would cover the grid; these tests play as a returning player
+        File.WriteAllText(HowToPlay.FlagPath, "seen");
         Host.Frames(2);
         ClsWFData.G_WFDataList = stages;
         ClsData.G_TotStage = stages.Length - 1;
