@@ -113,6 +113,14 @@ public sealed class HeadlessHost
         _input = _input with { EscapeDown = false };
     }
 
+    /// <summary>Holds Escape down for <paramref name="frames"/> frames, as a key held on a keyboard does.</summary>
+    public void HoldEscape(int frames)
+    {
+        _input = _input with { EscapeDown = true };
+        Frames(frames);
+        _input = _input with { EscapeDown = false };
+    }
+
     /// <summary>Builds the frame's draw list, as the desktop host does before drawing.</summary>
     public IReadOnlyList<DrawItem> BuildDrawList() => _drawList.Build(Scene);
 

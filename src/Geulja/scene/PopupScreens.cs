@@ -103,7 +103,7 @@ public static class PopupScreens
         {
             bool main = i == buttons.Length - 1;
             float x = buttons.Length == 1 ? 0 : (i == 0 ? -245 : 245);
-            string name = "Btn" + buttons[i].Key.Substring(buttons[i].Key.IndexOf('.') + 1);
+            string name = main ? "BtnOK" : "BtnCancel";
             var b = Ui.Button(p, name, x, y, w, 170, main ? Theme.Accent : Theme.Muted, D + 2, buttons[i].Click,
                 caption: "", captionSize: 64, captionColor: Theme.InkLight);
             texts.Bind(b.GameObject.Find("Caption").GetComponent<Label>(), buttons[i].Key);
