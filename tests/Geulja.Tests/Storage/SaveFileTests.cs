@@ -1,0 +1,88 @@
+using System.Text;
+
+namespace Geulja.Tests.Storage;
+
+public class SaveFileTests : StorageTest
+{
+    [Fact]
+    public void EveryLineIsOneBase64TextEndedByALineFeedWithoutByteOrderMark()
+    {
+        SaveFile.WriteLines("/x.icfg", new[] { "첫째", "", "third" });
+        var bytes = File.ReadAllBytes(PathOf("/x.icfg"));
+        Assert.NotEqual(0xEF, bytes[0]);
+        var text = Encoding.UTF8.GetString(bytes);
+        Assert.DoesNotContain("\r", text);
+        Assert.EndsWith("\n", text);
+        var lines = text.Split('\n')[..^1];
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, l => Convert.FromBase64String(l));
+        Assert.Equal(new[] { "첫째", "", "third" }, ReadPlain("/x.icfg"));
+        Assert.Equal(new[] { "x.icfg" }, Directory.GetFiles(DataFolder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void WithTheCipherOffLinesAreWrittenInClearText()
+    {
+        ClsData.G_EncryptFlag = false;
+        ClsData.G_LangSelect = 1;
+        LangFile.Save();
+        Assert.Equal("10\n", File.ReadAllText(PathOf(SaveNames.LangFile)));
+        ClsData.G_LangSelect = 0;
+        LangFile.Load("en-US");
+        Assert.Equal(1, ClsData.G_LangSelect);
+    }
+
+    [Fact]
+    public void ASaveThatCannotFinishLeavesThePreviousFileWhole()
+    {
+        ClsData.G_HintCount = 1500;
+        GameSetFile.Save();
+        var before = File.ReadAllText(PathOf(SaveNames.GameSetFile));
+
+        // the temporary file cannot be created: the replacement never starts
+        Directory.CreateDirectory(PathOf(SaveNames.GameSetFile) + SaveFile.TempSuffix);
+        ClsData.G_HintCount = 10;
+        GameSetFile.Save();
+        Assert.Equal(before, File.ReadAllText(PathOf(SaveNames.GameSetFile)));
+        Assert.Single(Log);
+        Assert.StartsWith("PlayMgr::FileSaveGameSet error=", Log[0]);
+
+        GameSetFile.Load();
+        Assert.Equal(1500d, ClsData.G_HintCount);
+    }
+
+    [Fact]
+    public void ALeftoverTemporaryFileIsIgnoredAndOverwritten()
+    {
+        StageFile.Save(5);
+        File.WriteAllText(PathOf(SaveNames.CurrentStageFile) + SaveFile.TempSuffix, "half a li");
+        ClsData.G_TotStage = 499;
+        StageFile.Load();
+        Assert.Equal(6, ClsData.G_LockStage);
+        StageFile.Save(6);
+        Assert.False(File.Exists(PathOf(SaveNames.CurrentStageFile) + SaveFile.TempSuffix));
+        Assert.Equal(new[] { "6" }, ReadPlain(SaveNames.CurrentStageFile));
+    }
+
+    [Theory]
+    [InlineData("lang")]
+    [InlineData("settings")]
+    [InlineData("gameset")]
+    [InlineData("stage")]
+    [InlineData("hint")]
+    public void ASaveIntoAMissingFolderIsLoggedOnce(string file)
+    {
+        ClsData.G_RootPAthpersistentDataPath = DataFolder + "/missing";
+        switch (file)
+        {
+            case "lang": LangFile.Save(); break;
+            case "settings": SettingsFile.Save(); break;
+            case "gameset": GameSetFile.Save(); break;
+            case "stage": StageFile.Save(3); break;
+            case "hint": HintFile.Save(new List<string> { "000010000a#" }); break;
+        }
+        // the error log cannot be appended there either, which it says on the console
+        Assert.Single(Log, l => !l.StartsWith("Com01::ShowLog Error="));
+        Assert.False(Directory.Exists(DataFolder + "/missing"));
+    }
+}
