@@ -38,6 +38,12 @@ GeuljaGame game;
 try
 {
     game = new GeuljaGame(options, platform, fonts, audio);
+    string? invisible = DisplayCheck.WhyNotVisible();
+    if (invisible != null)
+    {
+        game.Dispose();
+        throw new InvalidOperationException(invisible);
+    }
 }
 catch (Exception e)
 {

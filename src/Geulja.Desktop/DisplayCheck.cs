@@ -1,0 +1,45 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Geulja.Desktop;
+
+/// <summary>
+/// Tells whether the window really reached a screen. Without a display the windowing library quietly falls
+/// back to drawing off screen, which would leave the game running where nobody can see it.
+/// </summary>
+public static class DisplayCheck
+{
+    private static readonly string[] Libraries = { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "libSDL2.so" };
+    private static readonly string[] Invisible = { "offscreen", "dummy", "evdev", "KMSDRM" };
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr GetDriver();
+
+    /// <summary>The windowing library's video driver in use ("x11", "wayland", ...), or null if it cannot be told.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        foreach (string name in Libraries)
+        {
+            if (!NativeLibrary.TryLoad(name, Assembly.GetExecutingAssembly(), DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var lib))
+                continue;
+            if (!NativeLibrary.TryGetExport(lib, "SDL_GetCurrentVideoDriver", out var fn)) continue;
+            var call = Marshal.GetDelegateForFunctionPointer<GetDriver>(fn);
+            return Marshal.PtrToStringUTF8(call());
+        }
+        return null;
+    }
+
+    /// <summary>Null when the window is on a real display; else why not. A driver chosen on purpose
+    /// through SDL_VIDEODRIVER is taken as meant.</summary>
+    public static string? WhyNotVisible()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return null;
+        string? driver = CurrentVideoDriver();
+        if (driver == null || !Invisible.Contains(driver, StringComparer.OrdinalIgnoreCase)) return null;
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        string wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
+        return display == "" && wayland == ""
+            ? "no DISPLAY or WAYLAND_DISPLAY is set"
+            : $"the display \"{(display != "" ? display : wayland)}\" could not be opened (the window fell back to the \"{driver}\" driver)";
+    }
+}
