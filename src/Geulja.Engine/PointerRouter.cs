@@ -93,6 +93,10 @@ public sealed class PointerRouter
             IsDragging = false;
             if (origin == null) return;
             Send<IPressHandler>(origin, h => h.OnPress(false));
+            // a button hidden while held got no release above; it must not stay drawn as held
+            for (var o = origin; o != null; o = o.Parent)
+                foreach (var c in o.Components)
+                    if (c is Button { IsPressed: true } b) b.OnPress(false);
             if (dragged) Send<IDragEndHandler>(origin, h => h.OnDragEnd());
             var under = Raycast(_lastX, _lastY)?.GameObject;
             if (ReferenceEquals(under, origin)) Send<IClickHandler>(origin, h => h.OnClick());

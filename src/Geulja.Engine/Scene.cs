@@ -107,7 +107,8 @@ public sealed class Scene
     /// 4. per-frame hooks of every active, started behaviour, in tree order (depth first, children in order);
     /// 5. routines whose wait is over, in the order they were started;
     /// 6. delayed calls that are due, earliest first;
-    /// 7. destroys requested during the frame take effect (destroy hooks run, objects leave the tree).
+    /// 7. start hooks of behaviours woken during steps 3 to 6, so that they are set up before the frame is drawn;
+    /// 8. destroys requested during the frame take effect (destroy hooks run, objects leave the tree).
     /// Objects created or moved during a frame are seen by the per-frame hooks from the next frame on.
     /// </summary>
     public void Tick(FrameInput input)
