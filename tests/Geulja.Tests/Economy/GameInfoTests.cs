@@ -1,0 +1,136 @@
+using Geulja.Engine;
+
+namespace Geulja.Tests.Economy;
+
+public class GameInfoTests : GameTest
+{
+    private HeadlessHost _host;
+    private GameInfo _info;
+
+    /// <summary>A scene holding only the play information object and its three labels.</summary>
+    private void Boot()
+    {
+        _host = NewHost();
+        LocalTime.Clock = _host.WallClock;
+        ClsData.G_RootPAthpersistentDataPath = DataFolder;
+        _host.Scene.Build(() =>
+        {
+            var o = _host.Scene.CreateObject("PanPlay");
+            _info = o.AddComponent<GameInfo>();
+            _info.LblHintcount = _host.Scene.CreateObject("LblHintcount", o).AddComponent<Label>();
+            _info.LblHintPluscount = _host.Scene.CreateObject("LblHintPluscount", o).AddComponent<Label>();
+            _info.LblHintAdRestTime = _host.Scene.CreateObject("LblHintAdRestTime", o).AddComponent<Label>();
+        });
+        _host.Frames(1);
+    }
+
+    [Fact]
+    public void NothingTicksOrShowsBeforeTheGameStarts()
+    {
+        Boot();
+        _host.Seconds(5);
+        Assert.Equal(0f, ClsData.G_AD01WaitTime);
+        Assert.Equal(600f, ClsData.G_ADHintWaitTimeRest);
+        Assert.Equal("", _info.LblHintcount.Text);
+        Assert.Equal(-1f, _info.Savet1);
+    }
+
+    [Fact]
+    public void TheFirstCheckOnlyStartsTheClockAndTheFirstTickFollowsAboutASecondLater()
+    {
+        Boot();
+        ClsData.G_GameStartFlag = true;
+        _host.Seconds(0.25);
+        Assert.NotEqual(-1f, _info.Savet1);
+        Assert.Equal(0f, ClsData.G_AD01WaitTime);
+        _host.Seconds(0.9);
+        Assert.Equal(0f, ClsData.G_AD01WaitTime);
+        _host.Seconds(0.4);
+        Assert.Equal(1f, ClsData.G_AD01WaitTime);
+        Assert.Equal(599f, ClsData.G_ADHintWaitTimeRest);
+        Assert.Equal(1f, ClsData.G_ADHintWaitTimeE);
+        Assert.Equal("300", _info.LblHintcount.Text);
+        Assert.Equal("300", _info.LblHintPluscount.Text);
+    }
+
+    [Fact]
+    public void AStallIsWorkedOffOneTickPerCheck()
+    {
+        Boot();
+        ClsData.G_GameStartFlag = true;
+        _host.Seconds(3);
+        float before = ClsData.G_AD01WaitTime;
+        _host.Clock.Advance(10); // one long frame
+        _host.Frames(1);
+        Assert.Equal(before + 1, ClsData.G_AD01WaitTime);
+        _host.Seconds(1); // five checks, each working off one second of the surplus
+        Assert.Equal(before + 6, ClsData.G_AD01WaitTime);
+    }
+
+    [Fact]
+    public void TheCoolDownLabelCountsDownToTheAdvertPrompt()
+    {
+        Boot();
+        ClsData.G_GameStartFlag = true;
+        var seen = new List<string>();
+        for (int i = 0; i < 61 * 60 * 11; i++)
+        {
+            _host.Frames(1);
+            var t = _info.LblHintAdRestTime.Text;
+            if (t != "" && (seen.Count == 0 || seen[^1] != t)) seen.Add(t);
+            if (t == GameInfo.AdReadyText) break;
+        }
+        Assert.Equal("10M 0S", seen[0]);
+        Assert.Equal(GameInfo.AdReadyText, seen[^1]);
+        int At(string s) => seen.IndexOf(s);
+        Assert.True(At("10M 0S") < At("9M 59S") && At("9M 59S") < At("1M 0S") && At("1M 0S") < At("59S") && At("59S") < At("1S"));
+        Assert.Equal(601, seen.Count); // every second from 600 down to 1, then the prompt
+    }
+
+    [Fact]
+    public void SuspendSavesAndResumeCreditsTheTimeAway()
+    {
+        Boot();
+        ClsData.G_GameStartFlag = true;
+        ClsData.G_HintCount = 1205;
+        _host.Seconds(2);
+        _host.Suspend(true);
+        Assert.True(File.Exists(DataFolder + SaveNames.GameSetFile));
+        Assert.Equal(1205d, ReadBackCoins());
+
+        _host.WallClock.Advance(TimeSpan.FromHours(2));
+        _host.Suspend(false);
+        Assert.Equal(0f, ClsData.G_ADHintWaitTimeRest);
+        Assert.Equal(2, ClsData.G_ADHintCount);
+        Assert.Equal(0f, ClsData.G_ADHintWaitTimeE);
+    }
+
+    [Fact]
+    public void QuitSavesTheGameSet()
+    {
+        Boot();
+        ClsData.G_HintCount = 77;
+        _host.Scene.RunQuitHooks();
+        Assert.Equal(77d, ReadBackCoins());
+    }
+
+    [Theory]
+    [InlineData(false, false, true, true, false)]   // quit confirmation open: quit
+    [InlineData(true, true, false, false, true)]    // waiting popup: nothing
+    [InlineData(true, false, false, false, false)]  // message popup: closed
+    public void EscapeActsOnThePopupFlags(bool flag1, bool flag2, bool flag3, bool quits, bool flag1After)
+    {
+        Boot();
+        (ClsData.G_PopUpFlag1, ClsData.G_PopUpFlag2, ClsData.G_PopUpFlag3) = (flag1, flag2, flag3);
+        _host.PressEscape();
+        Assert.Equal(quits, _host.Platform.QuitRequested);
+        Assert.Equal(flag1After, ClsData.G_PopUpFlag1);
+    }
+
+    private static double ReadBackCoins()
+    {
+        ClsData.G_HintCount = -1;
+        GameSetFile.Load();
+        return ClsData.G_HintCount;
+    }
+}
