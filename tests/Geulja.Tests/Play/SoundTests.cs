@@ -1,0 +1,115 @@
+using Geulja.Engine;
+
+namespace Geulja.Tests.Play;
+
+public class SoundTests : PlayTest
+{
+    private SoundMgr Sound => SoundMgr.instance;
+
+    [Fact]
+    public void WithEffectsOffPlayIsSilentAndTheMusicIsLeftAlone()
+    {
+        Boot(Stage("CATXXXXXX", "CAT,1,0,0"), Stage("CATXXXXXX", "CAT,1,0,0"));
+        ClsData.G_SoundBgmFlag = true;
+        Host.Frames(1);
+        ClsData.G_LockStage = 0;
+        StartStage(0);
+        Trace(0, 4, 8);
+        Trace(0, 1, 2);
+        Host.Seconds(1.2);
+        Assert.Empty(Audio.Played);
+        Assert.Equal("Music", Audio.Music);
+        Assert.Equal(305, ClsData.G_HintCount);
+    }
+
+    [Fact]
+    public void EffectsOverlapAsOneShots()
+    {
+        Boot(Stage("ABCD"));
+        ClsData.G_SoundEffectFlag = true;
+        Sound.SoundJaClick();
+        Sound.SoundJaClick();
+        Sound.SoundCoinClick();
+        Sound.SoundWordFail();
+        Assert.Equal(new[] { "JaClick", "JaClick", "Coin", "WordFail" }, Audio.Played);
+    }
+
+    [Fact]
+    public void TheMusicFollowsItsSwitch()
+    {
+        Boot(Stage("ABCD"));
+        Host.Frames(1);
+        Assert.Null(Audio.Music);
+        var toggle = new GameObject("ToggleBGM", Host.Scene.Root).AddComponent<Switch>();
+        Sound.toggleBGM = toggle;
+
+        // the switch at the value it already has: nothing starts
+        Sound.BGMToggle(true);
+        Assert.Null(Audio.Music);
+
+        toggle.Set(true, notify: false);
+        Sound.BGMToggle(false);
+        Assert.True(ClsData.G_SoundBgmFlag);
+        Assert.Equal("Music", Audio.Music);
+
+        toggle.Set(false, notify: false);
+        Sound.BGMToggle(true);
+        Host.Frames(1);
+        Assert.False(ClsData.G_SoundBgmFlag);
+        Assert.Null(Audio.Music);
+    }
+
+    [Fact]
+    public void TheEffectsAndTestSwitchesCopyTheirStateAndNothingElse()
+    {
+        Boot(Stage("ABCD"));
+        var root = Host.Scene.Root;
+        Sound.toggleEffect = new GameObject("E", root).AddComponent<Switch>();
+        Sound.toggleTest = new GameObject("T", root).AddComponent<Switch>();
+        Sound.toggleEffect.Set(true, notify: false);
+        Sound.toggleTest.Set(true, notify: false);
+        Sound.SoundEffToggle(false);
+        Sound.TestModeToggle(false);
+        Assert.True(ClsData.G_SoundEffectFlag);
+        Assert.True(ClsData.G_TestMode);
+        Assert.False(ClsData.G_SoundBgmFlag);
+    }
+
+    [Fact]
+    public void TheClipsAreShortAndTheMusicLoopsForSomeSeconds()
+    {
+        foreach (var clip in new[] { SoundClips.JaClick, SoundClips.WordOK, SoundClips.WordFail, SoundClips.Coin })
+        {
+            Assert.InRange(clip.Seconds, 0.05, 1.0);
+            Assert.InRange(clip.Samples.Max(Math.Abs), 0.2f, 1f);
+        }
+        Assert.InRange(SoundClips.Music.Seconds, 8, 16);
+        Assert.InRange(SoundClips.Music.Samples.Max(Math.Abs), 0.2f, 1f);
+        // the loop ends quietly, so the jump back to the start does not click
+        Assert.InRange(Math.Abs(SoundClips.Music.Samples[^1]), 0, 0.01f);
+    }
+
+    [Fact]
+    public void ASecondSoundManagerRemovesItsOwnObject()
+    {
+        Boot(Stage("ABCD"));
+        var first = Sound;
+        var extra = new GameObject("Extra", Host.Scene.Root);
+        extra.AddComponent<SoundMgr>();
+        Host.Frames(1);
+        Assert.Same(first, SoundMgr.instance);
+        Assert.True(extra.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheSettingsSaveWritesTheSettingsFile()
+    {
+        Boot(Stage("ABCD"));
+        ClsData.G_SoundBgmFlag = true;
+        Sound.FileSettingSaveeeee();
+        var lines = new List<string>();
+        Assert.True(SaveFile.ReadLines(SaveNames.SettingsFile, lines.Add));
+        Assert.Equal(new[] { SettingsFile.BuildLine() }, lines);
+        Assert.StartsWith("1", lines[0]);
+    }
+}
