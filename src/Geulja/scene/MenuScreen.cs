@@ -17,7 +17,7 @@ public static class MenuScreen
         var bg = Ui.Sprite(pan, "Backdrop", "White", 1440, 2560, Theme.Background, Theme.DepthMenu);
         bg.RaycastTarget = true;
         Ui.Sprite(pan, "Glow", "Glow", 1400, 1200, new Color32(255, 200, 120, 50), Theme.DepthMenu, 0, 820);
-        Ui.Label(pan, "Name", "GEULJA", 150, Theme.InkLight, Theme.DepthMenu + 1, 0, 900, 1200, bold: true);
+        texts.Bind(Ui.Label(pan, "Name", "", 150, Theme.InkLight, Theme.DepthMenu + 1, 0, 900, 1200, bold: true), "game.name");
         texts.Bind(Ui.Label(pan, "LblTitle", "", 70, Theme.Gold, Theme.DepthMenu + 1, 0, 760, 1000), "menu.title");
 
         float y = 520;

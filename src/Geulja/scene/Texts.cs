@@ -7,6 +7,7 @@ public static class Texts
 {
     private static readonly Dictionary<string, (string En, string Ko)> Table = new(StringComparer.Ordinal)
     {
+        ["game.name"] = ("GEULJA", "글자"),
         ["menu.title"] = ("Menu", "메뉴"),
         ["menu.play"] = ("Play", "게임 시작"),
         ["menu.language"] = ("Language", "언어"),
