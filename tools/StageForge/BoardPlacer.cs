@@ -35,17 +35,26 @@ public static class BoardPlacer
         {
             PlacedWord pick = null;
             double pickScore = double.MinValue;
+            int deepest = placed.Count == 0 ? 0 : placed.Max(p => p.CellRow(p.Text.Length - 1));
+            int lastStart = placed.Count == 0 ? 0 : placed.Max(p => p.Row);
             void Consider(PlacedWord w, double bonus)
             {
                 int crossings = Fits(w, cell, owner);
                 if (crossings < 0) return;
+                // The screen places rows only down to the last row where a word starts.
+                if (!w.Across && w.CellRow(w.Text.Length - 1) > Math.Max(lastStart, w.Row)) return;
+                placed.Add(w);
+                bool alignable = Alignable(placed);
+                placed.RemoveAt(placed.Count - 1);
+                if (!alignable) return;
                 double s = bonus + crossings * 6 + rng.NextDouble() * 3;
+                if (w.Row >= deepest) s += 1;
                 if (w.Across && w.Row % 2 == 0) s += 2;
                 s -= Math.Abs(w.Row - 2) * 0.3;
                 if (s > pickScore) { pickScore = s; pick = w; }
             }
             if (!acrossOnly && text.Length > 1)
-                foreach (var p in placed)
+                foreach (var p in placed.ToArray())
                     for (int i = 0; i < p.Text.Length; i++)
                         for (int j = 0; j < text.Length; j++)
                         {
@@ -73,6 +82,36 @@ public static class BoardPlacer
             }
         }
         return placed;
+    }
+
+    // Whether some sideways shift of the whole board lines up every pair of touching rows, as the play
+    // screen centres each row on its own (a row where no word starts sits at the empty-row offset).
+    private static bool Alignable(List<PlacedWord> placed)
+    {
+        var used = new bool[Rows];
+        var minCol = new int[Rows];
+        var maxEnd = new int[Rows];
+        Array.Fill(minCol, Cols);
+        Array.Fill(maxEnd, -1);
+        int lo = Cols, hi = 0;
+        foreach (var w in placed)
+        {
+            for (int k = 0; k < w.Text.Length; k++) used[w.CellRow(k)] = true;
+            minCol[w.Row] = Math.Min(minCol[w.Row], w.Col);
+            maxEnd[w.Row] = Math.Max(maxEnd[w.Row], w.Col + w.Text.Length - 1);
+            lo = Math.Min(lo, w.Col);
+            hi = Math.Max(hi, w.CellCol(w.Text.Length - 1));
+        }
+        for (int dx = -lo; dx <= Cols - 1 - hi; dx++)
+        {
+            bool ok = true;
+            for (int r = 0; r + 1 < Rows && ok; r++)
+                if (used[r] && used[r + 1]) ok = Key(r) == Key(r + 1);
+            if (ok) return true;
+
+            int Key(int r) => maxEnd[r] < 0 ? BoardRules.RowX(14, 0) : BoardRules.RowX(minCol[r] + dx, maxEnd[r] + dx);
+        }
+        return false;
     }
 
     private static bool InBounds(PlacedWord w) =>
@@ -124,6 +163,6 @@ public static class BoardPlacer
         int crossings = cells - distinct.Count;
         double fillX = Math.Min(1.0, s * 125 * width / 1440.0);
         double fillY = (lastRow + 1) / 5.0;
-        return crossings * 0.6 + fillX * 2 + fillY * Math.Min(placed.Count, 4) * 0.5;
+        return crossings * 1.0 + fillX * 2 + fillY * Math.Min(placed.Count, 4) * 0.5;
     }
 }

@@ -26,14 +26,26 @@ public sealed class StageGenerator
         var plan = StagePlan.For(_korean, index);
         var pool = _words.Where(w => Eligible(w, plan, index)).ToList();
         int noPick = 0, noBoard = 0, noGrid = 0;
+        var ladder = plan.N >= 3 ? new LadderPlanner(pool) : null;
         for (int attempt = 0; attempt < 400; attempt++)
         {
             var rng = Rng.For(_seed, (ulong)(index * 1000 + attempt) + (_korean ? 1UL << 40 : 0));
-            int count = rng.Range(plan.MinWords, plan.MaxWords);
-            var chosen = Pick(pool, plan.N * plan.N, count, rng);
-            if (chosen == null) { noPick++; continue; }
-            var board = BoardPlacer.Place(chosen.Select(w => w.Text).ToList(), rng);
-            if (board == null) { noBoard++; continue; }
+            List<WordEntry> chosen;
+            List<PlacedWord> board = null;
+            // Most stages try for a crossword first; a list of across words is the fallback.
+            if (ladder != null && attempt < 40 && rng.Next(4) != 0)
+            {
+                (chosen, board) = ladder.Plan(plan.N * plan.N, plan.MinWords, plan.MaxWords, rng);
+                if (chosen == null) continue;
+            }
+            else
+            {
+                int count = rng.Range(plan.MinWords, plan.MaxWords);
+                chosen = Pick(pool, plan.N * plan.N, count, rng);
+                if (chosen == null) { noPick++; continue; }
+                board = BoardPlacer.Place(chosen.Select(w => w.Text).ToList(), rng);
+                if (board == null) { noBoard++; continue; }
+            }
             rng.Shuffle(chosen);
             var (jamo, paths) = new GridBuilder(plan.N, rng).Build(chosen.Select(w => w.Tiles).ToList());
             if (jamo == null) { noGrid++; continue; }

@@ -82,3 +82,30 @@ public class GeneratorTests
         public int GetHashCode(List<PlacedWord> list) => list.Count;
     }
 }
+
+public class LadderPlannerTests
+{
+    [Fact]
+    public void ALadderJoinsItsTwoAcrossWordsWithDownWordsAndFillsTheTilesExactly()
+    {
+        var bank = WordBank.Load(Path.Combine(WordBank.FindWordsDir(), "en.txt"), new clsHanWord());
+        var planner = new LadderPlanner(bank.Words.Where(w => w.Cells <= 6).ToList());
+        int planned = 0;
+        for (ulong seed = 1; seed <= 20; seed++)
+        {
+            var (words, board) = planner.Plan(25, 3, 6, new Rng(seed));
+            if (words == null) continue;
+            planned++;
+            Assert.Null(BoardRules.Check(board));
+            Assert.Equal(25, words.Sum(w => w.Tiles.Length));
+            var top = board.Single(w => w.Across && w.Row == 0);
+            var bottom = board.Single(w => w.Across && w.Row == 2);
+            foreach (var down in board.Where(w => !w.Across))
+            {
+                Assert.Equal(top.Text[down.Col - top.Col], down.Text[0]);
+                Assert.Equal(bottom.Text[down.Col - bottom.Col], down.Text[2]);
+            }
+        }
+        Assert.True(planned > 5, $"only {planned} of 20 plans found");
+    }
+}
