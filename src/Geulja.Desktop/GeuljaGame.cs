@@ -33,6 +33,12 @@ public sealed class GeuljaGame : Game
     private long _framesDrawn;
     private bool _titleSeen;
     private TimeSpan _benchCpuStart;
+    private readonly List<DrawItem> _shown = new();
+    private IReadOnlyList<DrawItem>? _frame;
+    private bool _dirty = true;
+    private long _lastPresentTicks;
+    private volatile bool _quitSignalled;
+    private bool _escapeLatched;
 
     public GeuljaGame(HostOptions options, FilePlatform platform, GameFonts fonts, DesktopAudio audio)
     {
@@ -72,6 +78,9 @@ public sealed class GeuljaGame : Game
         ApplySize(size.Width, size.Height, fullScreen: false);
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => OnFocus(true);
+        Window.ClientSizeChanged += (_, _) => _dirty = true;
+        // A tap of Escape can start and end between two frames; the key event keeps it for the next one.
+        Window.KeyDown += (_, e) => { if (e.Key == Keys.Escape) _escapeLatched = true; };
         Deactivated += (_, _) => OnFocus(false);
         base.Initialize();
     }
@@ -111,10 +120,48 @@ public sealed class GeuljaGame : Game
             var mouse = Mouse.GetState();
             var (dx, dy) = View.ToDesign(mouse.X, mouse.Y);
             bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
-            _scene.Tick(new FrameInput(dx, dy, down, IsActive && keys.IsKeyDown(Keys.Escape)));
-            if (_platform.QuitRequested) Exit();
+            bool escape = keys.IsKeyDown(Keys.Escape) || _escapeLatched;
+            _escapeLatched = false;
+            _scene.Tick(new FrameInput(dx, dy, down, escape));
+            if (_platform.QuitRequested || _quitSignalled) Exit();
+            _frame = _drawList.Build(_scene);
+            SkipUnchangedFrame(_frame);
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>Asks the game to end after the current frame, as closing the window would (used for signals).</summary>
+    public void RequestQuit() => _quitSignalled = true;
+
+    /// <summary>
+    /// A still screen is not drawn again: software renderers spend most of an idle game's time redrawing the
+    /// same picture. It is still refreshed a few times a second, in case the window was uncovered.
+    /// </summary>
+    private void SkipUnchangedFrame(IReadOnlyList<DrawItem> items)
+    {
+        if (_options.ScreenshotPath != null || _options.BenchFrames != null) return;
+        if (!SameAsShown(items))
+        {
+            _dirty = true;
+            _shown.Clear();
+            for (int i = 0; i < items.Count; i++) _shown.Add(items[i]);
+        }
+        bool stale = Stopwatch.GetElapsedTime(_lastPresentTicks) > TimeSpan.FromMilliseconds(250);
+        if (!_dirty && !stale) SuppressDraw();
+    }
+
+    private bool SameAsShown(IReadOnlyList<DrawItem> items)
+    {
+        if (items.Count != _shown.Count) return false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            DrawItem a = items[i], b = _shown[i];
+            if (a.Kind != b.Kind || a.X != b.X || a.Y != b.Y || a.W != b.W || a.H != b.H || a.Color != b.Color
+                || a.FontSize != b.FontSize || a.Align != b.Align || a.Bold != b.Bold || a.ShrinkToFit != b.ShrinkToFit
+                || !string.Equals(a.Content, b.Content, StringComparison.Ordinal))
+                return false;
+        }
+        return true;
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
@@ -123,8 +170,10 @@ public sealed class GeuljaGame : Game
     {
         var view = View;
         if (_bare != null) _bare.Draw(GraphicsDevice);
-        else if (_scene != null) _renderer!.Draw(_drawList.Build(_scene), view);
+        else if (_scene != null) _renderer!.Draw(_frame ?? _drawList.Build(_scene), view);
         _framesDrawn++;
+        _dirty = false;
+        _lastPresentTicks = Stopwatch.GetTimestamp();
         base.Draw(gameTime);
         AfterFrame();
     }
@@ -198,6 +247,7 @@ public sealed class GeuljaGame : Game
 
     private void OnFocus(bool focused)
     {
+        _dirty = true;
         if (_scene == null || _options.BenchFrames != null || _options.ScreenshotPath != null) return;
         _scene.SetSuspended(!focused);
         _audio.SetPaused(!focused);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Geulja.Desktop;
 using Geulja.Engine;
 
@@ -50,6 +51,15 @@ catch (Exception e)
     Console.Error.WriteLine($"Geulja needs a graphical display and could not open its window: {e.GetBaseException().Message}\n" +
                             "Run it on a desktop session (or under a virtual display such as xvfb-run).");
     return 5;
+}
+
+// A terminal's Ctrl+C or a polite kill ends the game as closing its window does, so progress is kept.
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+void Quit(PosixSignalContext context)
+{
+    context.Cancel = true;
+    game.RequestQuit();
 }
 
 using (game)
