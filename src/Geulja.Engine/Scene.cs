@@ -102,7 +102,8 @@ public sealed class Scene
     /// <summary>
     /// Runs one frame, in this order:
     /// 1. engine time advances (not while suspended);
-    /// 2. start hooks of behaviours that became active since the last frame, in the order they woke;
+    /// 2. start hooks of behaviours that became active since the last frame, in the order they woke
+    /// (a behaviour whose object is already waiting to be destroyed never starts);
     /// 3. pointer events of this frame's input (press, drag start, drag over, release, drag end, click);
     /// 4. per-frame hooks of every active, started behaviour, in tree order (depth first, children in order);
     /// 5. routines whose wait is over, in the order they were started;
@@ -211,10 +212,19 @@ public sealed class Scene
         {
             if (b.Destroyed) { _startQueue.Remove(b); continue; }
             if (!b.IsActiveAndEnabled) continue;
+            // on its way out (a second manager that removed itself while waking): it never starts
+            if (IsBeingDestroyed(b.GameObject)) continue;
             _startQueue.Remove(b);
             b.Started = true;
             Guard(b, "Start", b.Start);
         }
+    }
+
+    private static bool IsBeingDestroyed(GameObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.IsDestroyPending) return true;
+        return false;
     }
 
     private void RunUpdates()

@@ -14,25 +14,30 @@ public partial class ClsStart : Behaviour
         LocalTime.Clock = Scene.WallClock;
         platform.KeepScreenAwake(true);
         ClsData.G_RootPAthpersistentDataPath = platform.PersistentDataPath + DataFolderName;
-        CreateDataFolder();
+        bool made = CreateDataFolder(platform, report: true);
         ClsData.G_RootPAthdataPath = platform.DataPathUrl;
         ClsWFData.G_WFDataList = new ClsWFData.WFData[20];
         for (int i = 0; i < 20; i++) ClsWFData.G_WFDataList[i] = ClsWFData.WFData.Placeholder();
-        CreateDataFolder();
+        CreateDataFolder(platform, report: made);
     }
 
     public override void Start() => FileLoadLangSet();
 
-    private static void CreateDataFolder()
+    /// <summary>Creates the data folder; false when it cannot be made.</summary>
+    private static bool CreateDataFolder(IPlatform platform, bool report)
     {
         try
         {
             Directory.CreateDirectory(ClsData.G_RootPAthpersistentDataPath);
+            return true;
         }
         catch (Exception e)
         {
-            // later file operations fail and log on their own; say once why
-            LogMgr.DebugConsole("ClsStart: cannot create the data folder " + ClsData.G_RootPAthpersistentDataPath + ": " + e.Message);
+            // later file operations fail and log on their own; say once why. The platform's console is used
+            // because the log manager may not have woken yet.
+            if (report)
+                platform.DebugLog("ClsStart: cannot create the data folder " + ClsData.G_RootPAthpersistentDataPath + ": " + e.Message);
+            return false;
         }
     }
 }

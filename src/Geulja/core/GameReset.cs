@@ -11,6 +11,7 @@ public static class GameReset
         ClsData.ApplyDefaults();
         ClsWFData.ApplyDefaults();
         LocalTime.Clock = new Engine.SystemWallClock();
+        LogMgr.DebugConsole = LogMgr.StandardError; // a console of an earlier test may be gone
         foreach (var t in typeof(GameReset).Assembly.GetTypes())
         {
             var f = t.GetField("instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);

@@ -9,7 +9,10 @@ public class LogMgr : Behaviour
     public static LogMgr instance;
 
     /// <summary>Where console lines go. Set from the platform when the log manager wakes; standard error before.</summary>
-    public static Action<string> DebugConsole = line => Console.Error.WriteLine(line);
+    public static Action<string> DebugConsole = StandardError;
+
+    /// <summary>The console of a process whose log manager has not woken yet.</summary>
+    internal static void StandardError(string line) => Console.Error.WriteLine(line);
 
     public const string FileName = "/ErrorLog.log";
 
@@ -40,6 +43,9 @@ public class LogMgr : Behaviour
                 if (Level <= ClsData.G_LogLevel && ClsData.IsShowDebug) DebugConsole(Msg);
                 if (Level == 1)
                 {
+                    // before start-up has fixed the folder the path would be the file system's root
+                    if (string.IsNullOrEmpty(ClsData.G_RootPAthpersistentDataPath))
+                        throw new InvalidOperationException("the data folder is not set yet");
                     string path = ClsData.G_RootPAthpersistentDataPath + FileName;
                     using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
                     using var writer = new StreamWriter(stream, new UTF8Encoding(false));

@@ -1,3 +1,5 @@
+using Geulja.Engine;
+
 namespace Geulja.Tests;
 
 public class StartUpTests : GameTest
@@ -28,5 +30,93 @@ public class StartUpTests : GameTest
         Assert.Equal(20, ClsWFData.G_WFDataList.Length);
         Assert.All(ClsWFData.G_WFDataList, r => Assert.Equal("", r.Jamo));
         host.Frames(1);
+    }
+
+    [Fact]
+    public void StartUpKeepsTheScreenOnAndPointsTheLogIntoTheDataFolder()
+    {
+        var console = new StringWriter();
+        var host = BootGame(console: console);
+        host.Frames(1);
+        Assert.True(host.Platform.KeepAwake);
+        LogMgr.Error("Test::Op error=", new InvalidOperationException("seen"));
+        var line = Assert.Single(File.ReadAllLines(DataFolder + "/Data/ErrorLog.log"));
+        Assert.EndsWith("::Test::Op error=seen", line);
+        Assert.Contains("Test::Op error=seen", console.ToString());
+    }
+
+    [Fact]
+    public void ASecondLaunchFindsTheDataFolderAndItsFilesInPlace()
+    {
+        BootGame().Frames(1);
+        File.WriteAllText(DataFolder + "/Data/kept.txt", "from the first run");
+        var stamp = Directory.GetCreationTimeUtc(DataFolder + "/Data");
+
+        GameReset.ResetForTests(); // a new process over the same private folder
+        var again = BootGame();
+        again.Frames(1);
+        Assert.Equal(DataFolder + "/Data", ClsData.G_RootPAthpersistentDataPath);
+        Assert.Equal("from the first run", File.ReadAllText(DataFolder + "/Data/kept.txt"));
+        Assert.Equal(stamp, Directory.GetCreationTimeUtc(DataFolder + "/Data"));
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeMadeIsSaidOnceAndTheGameRunsOn()
+    {
+        File.WriteAllText(DataFolder + "/Data", "a file in the folder's place");
+        var console = new StringWriter();
+        var host = BootGame(console: console);
+        host.Seconds(4); // logo, then the title
+        Assert.True(PopUPMgr.instance.PanStart.ActiveSelf);
+
+        var lines = console.ToString().Split(Environment.NewLine);
+        var said = Assert.Single(lines, l => l.StartsWith("ClsStart: cannot create the data folder " + DataFolder + "/Data"));
+        Assert.True(said.Length > ("ClsStart: cannot create the data folder " + DataFolder + "/Data: ").Length);
+
+        // the later file operations fail on their own and say so in the log's way
+        console.GetStringBuilder().Clear();
+        LogMgr.Error("Test::Op error=", new InvalidOperationException("x"));
+        Assert.Contains("Com01::ShowLog Error=", console.ToString());
+        Assert.Equal("a file in the folder's place", File.ReadAllText(DataFolder + "/Data"));
+    }
+
+    [Fact]
+    public void TheStageListHoldsTwentyEmptyEntriesUntilTheStageDataIsLoaded()
+    {
+        var host = BootGame();
+        host.Seconds(4);
+        Assert.Equal(20, ClsWFData.G_WFDataList.Length);
+        Assert.All(ClsWFData.G_WFDataList, r => Assert.Equal("", r.Jamo));
+        Assert.Equal(20, ClsWFData.G_WFDataList.Distinct().Count()); // twenty entries, not one shared
+    }
+
+    public static TheoryData<string, Func<object>> Managers => new()
+    {
+        { nameof(LogMgr), () => LogMgr.instance },
+        { nameof(PopUPMgr), () => PopUPMgr.instance },
+    };
+
+    [Theory]
+    [MemberData(nameof(Managers))]
+    public void ASecondManagerRemovesItsOwnObjectAndLeavesTheFirstRegistered(string kind, Func<object> instance)
+    {
+        var host = BootGame();
+        host.Frames(1);
+        var first = instance();
+        Assert.NotNull(first);
+
+        var extra = host.Scene.CreateObject("Extra" + kind);
+        var bystander = host.Scene.CreateObject("Bystander", extra);
+        var type = typeof(LogMgr).Assembly.GetType("Geulja." + kind);
+        var add = typeof(GameObject).GetMethod(nameof(GameObject.AddComponent))!.MakeGenericMethod(type);
+        var second = (Behaviour)add.Invoke(extra, null);
+        Assert.NotSame(first, second);
+        Assert.Same(first, instance());
+
+        host.Frames(1);
+        Assert.True(extra.IsDestroyed);
+        Assert.True(bystander.IsDestroyed);
+        Assert.Same(first, instance());
+        Assert.False(((Behaviour)first).GameObject.IsDestroyed);
     }
 }

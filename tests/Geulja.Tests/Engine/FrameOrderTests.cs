@@ -262,6 +262,22 @@ public class FrameOrderTests
         Assert.Equal(0, Scene.Scheduler.DelayCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABehaviourWhoseObjectIsOnItsWayOutBeforeItsFirstFrameNeverStarts(bool parentDestroyed)
+    {
+        var parent = Scene.CreateObject("Parent");
+        var obj = Scene.CreateObject("Obj", parent);
+        Scene.Build(() =>
+        {
+            var p = obj.AddProbe(_journal, "O");
+            p.OnAwake = self => Scene.Destroy(parentDestroyed ? parent : self.GameObject);
+        });
+        _host.Frames(2);
+        Assert.Equal(new[] { "O.Awake", "O.OnDestroy" }, _journal.Lines);
+    }
+
     // --- active state ---
 
     [Theory]
