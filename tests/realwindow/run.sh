@@ -1,0 +1,142 @@
+#!/usr/bin/env bash
+# Real-window play-through: the desktop game under Xvfb, driven by operating-system mouse events.
+# Starts over an empty data folder, taps the title and stage 1, drags the solution (planned by DragPlan
+# through the engine's view transform), sees the stage-clear popup, closes the window, starts again and
+# checks that stage 2 is open. Prints "Realwindow Passed: N" and "Realwindow Failed: N"; screenshots go to
+# the output folder (default artifacts/realwindow).
+set -uo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+out="${1:-$root/artifacts/realwindow}"
+mkdir -p "$out"
+out="$(cd "$out" && pwd)"
+
+if [ -z "${GEULJA_RW_INNER:-}" ]; then
+  build="$out/build"
+  dotnet build "$root/src/Geulja.Desktop/Geulja.Desktop.csproj" --artifacts-path "$build" >"$out/build.log" 2>&1 &&
+    dotnet build "$here/DragPlan/DragPlan.csproj" --artifacts-path "$build" >>"$out/build.log" 2>&1
+  if [ $? -ne 0 ]; then
+    echo "realwindow: build failed, see $out/build.log"; tail -n 20 "$out/build.log"
+    echo "Realwindow Failed: 1"; exit 1
+  fi
+  GEULJA_RW_INNER=1 GEULJA_RW_BUILD="$build" timeout 600 xvfb-run -a -s '-screen 0 1280x1024x24' "$0" "$out"
+  exit $?
+fi
+
+game="$(find "$GEULJA_RW_BUILD/bin/Geulja.Desktop" -name Geulja.Desktop.dll | head -1)"
+plan="$(find "$GEULJA_RW_BUILD/bin/DragPlan" -name DragPlan.dll | head -1)"
+data="$(mktemp -d)"
+passed=0; failed=0
+check() { # name, condition result (0 = ok)
+  if [ "$2" -eq 0 ]; then passed=$((passed + 1)); echo "  ok   $1"; else failed=$((failed + 1)); echo "  FAIL $1"; fi
+}
+
+pid=""; wid=""
+launch() { # run number
+  dotnet "$game" --data-dir "$data" --window 540x960 --lang en --timing >"$out/run$1.log" 2>&1 &
+  pid=$!
+  wid=""
+  for _ in $(seq 1 200); do
+    wid=$(xdotool search --onlyvisible --name '^Geulja$' 2>/dev/null | head -1)
+    [ -n "$wid" ] && break
+    sleep 0.1
+  done
+  [ -n "$wid" ] || return 1
+  for _ in $(seq 1 200); do
+    grep -q "first title frame" "$out/run$1.log" && break
+    sleep 0.1
+  done
+  sleep 0.5
+  eval "$(xdotool getwindowgeometry --shell "$wid")"
+  win_x=$X; win_y=$Y; win_w=$WIDTH; win_h=$HEIGHT
+  xdotool windowfocus --sync "$wid" 2>/dev/null || true
+  grep -q "first title frame" "$out/run$1.log"
+}
+
+point() { grep "^$1 " "$out/plan.txt" | head -1 | cut -d' ' -f2-; }
+
+click() { # x y
+  xte "mousemove $1 $2"; sleep 0.05
+  xte "mousedown 1"; sleep 0.08
+  xte "mouseup 1"; sleep 0.05
+}
+
+drag() { # "x,y" points
+  local first=1 px py
+  for p in "$@"; do
+    local x=${p%,*} y=${p#*,}
+    if [ $first -eq 1 ]; then
+      xte "mousemove $x $y"; sleep 0.05; xte "mousedown 1"; sleep 0.08
+      first=0
+    else
+      # a few moves between tiles, a frame or more apart
+      for k in 1 2 3 4 5; do
+        xte "mousemove $((px + (x - px) * k / 5)) $((py + (y - py) * k / 5))"; sleep 0.05
+      done
+    fi
+    px=$x; py=$y
+  done
+  sleep 0.08; xte "mouseup 1"; sleep 0.05
+}
+
+shot() { import -window "$wid" "$out/$1.png" 2>/dev/null; }
+
+# differing pixels between two screenshots
+diffpx() { compare -metric AE -fuzz 12% "$out/$1.png" "$out/$2.png" null: 2>&1 | awk '{print int($1)}'; }
+
+key_escape() { xdotool keydown Escape; sleep 0.12; xdotool keyup Escape; sleep 0.3; }
+
+stop_game() { # waits for the game to end by itself after a close request
+  for _ in $(seq 1 100); do kill -0 "$pid" 2>/dev/null || return 0; sleep 0.1; done
+  kill "$pid" 2>/dev/null; return 1
+}
+
+echo "realwindow: first run over an empty data folder ($data)"
+launch 1; check "window opens and shows the title" $?
+dotnet "$plan" "$win_w" "$win_h" "$win_x" "$win_y" en >"$out/plan.txt" 2>"$out/plan.log"; check "drag plan made through the view transform" $?
+shot title1
+click $(point title); sleep 1.2
+shot list1
+click $(point stage1); sleep 1.0
+shot howto1
+click $(point howto_ok); sleep 0.6
+shot stage1
+while read -r _ pts; do
+  # shellcheck disable=SC2086
+  drag $pts
+  sleep 1.2
+done < <(grep '^drag ' "$out/plan.txt")
+sleep 0.1
+shot clear1
+ls "$data"/Data/ssSde32ope4Pse30Cs1M* >/dev/null 2>&1; check "stage 1 cleared: progress file written" $?
+[ "$(diffpx stage1 clear1)" -gt 20000 ]; check "the stage-clear popup covers the board (clear1.png)" $?
+sleep 1.8
+shot stage2
+# back key: play -> list -> menu -> quit confirmation -> quit; each press held for several frames
+key_escape; shot esc_list
+key_escape; shot esc_menu
+key_escape; shot esc_quit
+[ "$(diffpx esc_menu esc_quit)" -gt 5000 ]; check "held Escape steps one screen at a time to the quit confirmation" $?
+kill -0 "$pid" 2>/dev/null; check "the game is still running under the quit confirmation" $?
+key_escape
+stop_game; check "Escape in the quit confirmation closes the window" $?
+wait "$pid" 2>/dev/null
+
+echo "realwindow: second run over the same data folder"
+launch 2; check "window opens again" $?
+click $(point title); sleep 1.2
+shot list2
+click $(point stage3); sleep 0.8
+shot list2_locked
+[ "$(diffpx list2 list2_locked)" -lt 20000 ]; check "stage 3 is still locked" $?
+click $(point stage2); sleep 1.0
+shot stage2_run2
+[ "$(diffpx list2 stage2_run2)" -gt 40000 ]; check "stage 2 is open and starts (stage2_run2.png)" $?
+[ "$(diffpx howto1 stage2_run2)" -gt 20000 ]; check "no how-to card on the second run" $?
+kill "$pid" 2>/dev/null; stop_game; wait "$pid" 2>/dev/null
+
+grep -h "\[timing\]" "$out"/run*.log
+rm -rf "$data"
+echo "Realwindow Passed: $passed"
+echo "Realwindow Failed: $failed"
+[ "$failed" -eq 0 ]
