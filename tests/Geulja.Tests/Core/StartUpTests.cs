@@ -36,12 +36,15 @@ public class StartUpTests : GameTest
     public void StartUpKeepsTheScreenOnAndPointsTheLogIntoTheDataFolder()
     {
         var console = new StringWriter();
-        var host = BootGame(console: console);
+        var host = NewHost(console: console);
+        host.WallClock.Now = new DateTime(2030, 7, 8, 9, 10, 11, DateTimeKind.Local);
+        ScreenSet.Build(host.Scene);
         host.Frames(1);
         Assert.True(host.Platform.KeepAwake);
         LogMgr.Error("Test::Op error=", new InvalidOperationException("seen"));
         var line = Assert.Single(File.ReadAllLines(DataFolder + "/Data/ErrorLog.log"));
-        Assert.EndsWith("::Test::Op error=seen", line);
+        // stamped by the scene's wall clock, which a test can move
+        Assert.Equal(host.WallClock.Now.ToString() + "::Test::Op error=seen", line);
         Assert.Contains("Test::Op error=seen", console.ToString());
     }
 
