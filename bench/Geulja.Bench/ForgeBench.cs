@@ -3,14 +3,12 @@ using BenchmarkDotNet.Attributes;
 using Geulja;
 using StageForge;
 
-/// <summary>The stage generator: making and proving 1,000 stages (500 per language), and the solver's time
-/// on one stage of each grid size taken from the packaged files.</summary>
+/// <summary>The stage solver on every packaged stage of one grid size (the setup prints how many there are,
+/// to divide by).</summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 3)]
+[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class ForgeBench
 {
-    private clsHanWord _composer;
-    private WordBank _korean, _english;
     private List<(string jamo, List<string> words)> _bySize;
 
     [Params(2, 3, 4, 5, 6)]
@@ -19,10 +17,6 @@ public class ForgeBench
     [GlobalSetup]
     public void Setup()
     {
-        _composer = new clsHanWord();
-        string dir = WordBank.FindWordsDir();
-        _korean = WordBank.Load(Path.Combine(dir, "ko.txt"), _composer);
-        _english = WordBank.Load(Path.Combine(dir, "en.txt"), _composer);
         _bySize = new();
         foreach (string name in new[] { "WordFindDataK.xml", "WordFindDataE.xml" })
         {
@@ -32,6 +26,7 @@ public class ForgeBench
                 if (s.Jamo.Length == GridSize * GridSize) _bySize.Add((s.Jamo, s.Words.Select(w => w.Text).ToList()));
         }
         if (_bySize.Count == 0) throw new InvalidOperationException("no packaged stages of size " + GridSize);
+        Console.WriteLine($"// {_bySize.Count} packaged stages of {GridSize}x{GridSize}");
     }
 
     /// <summary>Solves every packaged stage of the grid size once; divide by StagesOfThisSize per stage.</summary>
@@ -45,13 +40,28 @@ public class ForgeBench
         return solved;
     }
 
-    public int StagesOfThisSize => _bySize.Count;
+}
 
-    /// <summary>Both languages' 500 stages generated and proved, as StageForge does (grid size unused).</summary>
+/// <summary>Both languages' 500 stages generated and proved by the solver, as StageForge does.</summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 3)]
+public class ForgeGenerateBench
+{
+    private clsHanWord _composer;
+    private WordBank _korean, _english;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _composer = new clsHanWord();
+        string dir = WordBank.FindWordsDir();
+        _korean = WordBank.Load(Path.Combine(dir, "ko.txt"), _composer);
+        _english = WordBank.Load(Path.Combine(dir, "en.txt"), _composer);
+    }
+
     [Benchmark]
     public int GenerateAndProveThousandStages()
     {
-        if (GridSize != 6) return 0;
         int made = 0;
         foreach (bool korean in new[] { true, false })
         {

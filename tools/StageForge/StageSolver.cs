@@ -27,6 +27,29 @@ public static class StageSolver
         return result;
     }
 
+    /// <summary>For each word of a solution, where its tiles stand (row, column from the top-left) at the
+    /// moment it is traced, after the earlier words' tiles have gone and the rest have fallen: the cells
+    /// to drag over in a whole-game test.</summary>
+    public static List<(int row, int col)[]> TracePositions(string jamo, IReadOnlyList<SolvedWord> solution)
+    {
+        int n = (int)Math.Round(Math.Sqrt(jamo.Length));
+        ulong removed = 0;
+        var result = new List<(int, int)[]>();
+        foreach (var step in solution)
+        {
+            var where = new Dictionary<int, (int, int)>();
+            for (int c = 0; c < n; c++)
+            {
+                int row = n - 1;
+                for (int r = n - 1; r >= 0; r--)
+                    if ((removed & (1UL << (r * n + c))) == 0) where[r * n + c] = (row--, c);
+            }
+            result.Add(step.Tiles.Select(t => where[t]).ToArray());
+            foreach (int t in step.Tiles) removed |= 1UL << t;
+        }
+        return result;
+    }
+
     private sealed class Search
     {
         private readonly int _n;

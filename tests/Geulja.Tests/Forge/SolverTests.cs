@@ -16,6 +16,10 @@ public class SolverTests
         Assert.Equal(new[] { "AB", "QE" }, solution.Select(s => s.Word));
         Assert.Equal(new[] { 0, 7 }, solution[1].Tiles);
         Assert.Null(TraceReplay.Play(FallGrid, solution));
+        // Q is dragged where it has fallen to: the bottom row, beside E.
+        var cells = StageSolver.TracePositions(FallGrid, solution);
+        Assert.Equal(new[] { (1, 0), (2, 0) }, cells[0]);
+        Assert.Equal(new[] { (2, 0), (2, 1) }, cells[1]);
     }
 
     [Fact]
