@@ -51,8 +51,10 @@ public static class PlayScreen
 
     private static void Backdrops(GameObject pan)
     {
-        // opaque, so the menu panel that is shown beside play stays behind it (wide enough for any letterbox)
-        Ui.Sprite(pan, "PlayBackground", "White", 1440 * 3, 2560 * 3, Theme.Background, Theme.DepthScreen);
+        // opaque to the eye and to the pointer: the menu panel is shown beside play and must neither show
+        // through nor take a press that lands between the tiles (wide enough for any letterbox)
+        var back = Ui.Sprite(pan, "PlayBackground", "White", 1440 * 3, 2560 * 3, Theme.Background, Theme.DepthScreen);
+        back.RaycastTarget = true;
         Ui.Sprite(pan, "BoardBack", "Panel", 1420, 560, BoardBack, Theme.DepthScreen, 0, 600);
         Ui.Sprite(pan, "GridBack", "Panel", 1340, 1340, GridBack, Theme.DepthScreen, 0, -450);
     }

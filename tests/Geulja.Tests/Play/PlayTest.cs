@@ -33,6 +33,10 @@ public abstract class PlayTest : GameTest
         // the first-start how-to card would cover the grid; these tests play as a returning player
         File.WriteAllText(HowToPlay.FlagPath, "seen");
         Host.Frames(2);
+        // straight into play, as the developer start does: no logo, and no title coming up over the grid
+        var popups = PopUPMgr.instance;
+        popups.CancelInvoke(nameof(PopUPMgr.SetStart));
+        popups.SetObjectEnabled(5, 0);
         ClsWFData.G_WFDataList = stages;
         ClsData.G_TotStage = stages.Length - 1;
         return Host;

@@ -182,4 +182,37 @@ public class TracingTests : PlayTest
         Assert.True(Play.wordData_[0].lockflag);
         Assert.False(Tile(1).gameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void APressOnThePlayScreenNeverReachesTheMenuShownBehindIt()
+    {
+        Boot(Animals());
+        StartStage(0);
+        var popups = PopUPMgr.instance;
+        Assert.Equal(PopUPMgr.PosCentre, popups.PanMenu.LocalPosition);
+        foreach (var button in popups.PanMenu.GetComponentsInChildren<Button>())
+        {
+            if (!button.IsShown) continue;
+            Host.Tap(button);
+            Assert.Equal(PopUPMgr.PosCentre, popups.PanPlay.LocalPosition);
+            Assert.Equal(0, ClsData.G_CurrStage);
+        }
+    }
+
+    [Fact]
+    public void APressBetweenTilesStartsTheTraceOnTheFirstTileReached()
+    {
+        Boot(Animals());
+        StartStage(0);
+        var (x0, y0) = TileCentre(0);
+        var (x1, y1) = TileCentre(1);
+        Host.PressAt((x0 + x1) / 2, y0);
+        Assert.Empty(Play.SelJamo);
+        Host.DragTo(x1, y1);
+        Host.DragTo(TileCentre(2).X, TileCentre(2).Y);
+        Assert.Equal(new[] { 1, 2 }, Play.SelJamo);
+        Host.Release();
+        Assert.Empty(Play.SelJamo);
+        Assert.False(Play.wordData_[0].lockflag);
+    }
 }
