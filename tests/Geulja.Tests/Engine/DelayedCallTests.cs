@@ -230,6 +230,20 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void AWokenBehaviourWhoseObjectIsNowHiddenStillHearsOfSuspensionAndQuit()
+    {
+        // saving on suspension must not depend on which panel happens to be showing
+        var panel = _host.Scene.CreateObject("Panel");
+        panel.AddProbe(_journal, "Hid");
+        _host.Frames(1);
+        panel.SetActive(false);
+        _journal.Clear();
+        _host.Suspend(true);
+        _host.Scene.RunQuitHooks();
+        Assert.Equal(new[] { "P.Pause:True", "Hid.Pause:True", "P.Quit", "Hid.Quit" }, _journal.Lines);
+    }
+
+    [Fact]
     public void QuitHooksRunOnce()
     {
         _host.Scene.RunQuitHooks();
