@@ -118,6 +118,22 @@ public class DrawTests
         Assert.Equal(new Color32(10, 20, 30, 100), _host.BuildDrawList()[0].Color);
     }
 
+    [Theory]
+    [InlineData("White", SpriteKind.Shape)]
+    [InlineData("Lock", SpriteKind.Shape)]
+    [InlineData("white", SpriteKind.Missing)]   // names are exact
+    [InlineData("7", SpriteKind.Glyph)]
+    [InlineData("Q", SpriteKind.Glyph)]
+    [InlineData("ㄲ", SpriteKind.Glyph)]
+    [InlineData("ㅢ", SpriteKind.Glyph)]
+    [InlineData("한", SpriteKind.Glyph)]
+    [InlineData("한글", SpriteKind.Missing)]     // one character only
+    [InlineData("", SpriteKind.Missing)]
+    [InlineData(null, SpriteKind.Missing)]
+    [InlineData("é", SpriteKind.Missing)]
+    public void SpriteNamesResolveToShapesOrSingleGlyphs(string name, SpriteKind kind) =>
+        Assert.Equal(kind, SpriteAtlas.Resolve(name));
+
     // --- window mapping ---
 
     /// <summary>Window size, and the letterboxed viewport the 1440 x 2560 design space fills.</summary>

@@ -95,6 +95,20 @@ public class PointerTests
     }
 
     [Fact]
+    public void EveryHandlerOnTheHitObjectHearsTheEventAndNoneAbove()
+    {
+        var parent = Scene.CreateObject("Parent");
+        parent.Listen(_journal, "parent");
+        var btn = Scene.CreateObject("Btn", parent).AddComponent<Button>();
+        btn.GameObject.Listen(_journal, "probe");
+        btn.Clicked += () => _journal.Add("button.clicked");
+        _host.PressAt(0, 0);
+        Assert.True(btn.IsPressed);
+        _host.Release();
+        Assert.Equal(new[] { "probe.down", "probe.up", "button.clicked", "probe.click" }, _journal.Lines);
+    }
+
+    [Fact]
     public void ADisabledHandlerIsPassedOver()
     {
         var parent = Scene.CreateObject("Parent");
