@@ -33,12 +33,19 @@ public sealed class GeuljaGame : Game
     private long _framesDrawn;
     private bool _titleSeen;
     private TimeSpan _benchCpuStart;
+    private double _benchThreadStart;
     private readonly List<DrawItem> _shown = new();
     private IReadOnlyList<DrawItem>? _frame;
     private bool _dirty = true;
     private long _lastPresentTicks;
     private volatile bool _quitSignalled;
     private bool _escapeLatched;
+    private readonly bool _paced;
+    private long _nextFrame;
+    private static readonly long FramePeriod = Stopwatch.Frequency / 60;
+    private readonly Stopwatch _spanWatch = Stopwatch.StartNew();
+    private long _updateTicks, _drawTicks, _updates, _draws;
+    private TimeSpan _spanCpuStart;
 
     public GeuljaGame(HostOptions options, FilePlatform platform, GameFonts fonts, DesktopAudio audio)
     {
@@ -52,10 +59,12 @@ public sealed class GeuljaGame : Game
             PreferMultiSampling = false,
         };
         bool bench = options.BenchFrames != null;
-        // Benchmarks run unthrottled; the game waits for the display or a 60 fps step, never spinning.
+        // Frames are paced by vsync where the display has it and by our own 60 fps wait otherwise (a virtual
+        // display does not block on vsync). One sleep per frame: the library's fixed step waits in 1 ms naps.
+        // Benchmarks run unthrottled.
         _graphics.SynchronizeWithVerticalRetrace = !bench;
-        IsFixedTimeStep = !bench;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsFixedTimeStep = false;
+        _paced = !bench;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
         IsMouseVisible = true;
         Window.Title = "Geulja";
@@ -110,6 +119,27 @@ public sealed class GeuljaGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_paced) WaitForFrame();
+        long started = Stopwatch.GetTimestamp();
+        UpdateFrame();
+        _updateTicks += Stopwatch.GetTimestamp() - started;
+        _updates++;
+        base.Update(gameTime);
+        if (_options.Timing) ReportSpan();
+    }
+
+    /// <summary>Sleeps until the next 1/60 s mark; after a long stall it starts counting afresh rather than racing.</summary>
+    private void WaitForFrame()
+    {
+        long now = Stopwatch.GetTimestamp();
+        _nextFrame = _nextFrame == 0 ? now : _nextFrame + FramePeriod;
+        if (_nextFrame < now - FramePeriod) _nextFrame = now;
+        long wait = _nextFrame - now;
+        if (wait > 0) Thread.Sleep((int)Math.Round(wait * 1000.0 / Stopwatch.Frequency));
+    }
+
+    private void UpdateFrame()
+    {
         var keys = Keyboard.GetState();
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullScreen();
@@ -127,7 +157,20 @@ public sealed class GeuljaGame : Game
             _frame = _drawList.Build(_scene);
             SkipUnchangedFrame(_frame);
         }
-        base.Update(gameTime);
+    }
+
+    /// <summary>Every 10 s with --timing: where the main thread's time went.</summary>
+    private void ReportSpan()
+    {
+        if (_spanWatch.Elapsed < TimeSpan.FromSeconds(10)) return;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        double seconds = _spanWatch.Elapsed.TotalSeconds;
+        Console.Error.WriteLine($"[timing] last {seconds:F1} s: {_updates} updates ({Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds:F0} ms), " +
+                                $"{_draws} draws ({Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds:F0} ms), " +
+                                $"process cpu {(cpu - _spanCpuStart).TotalMilliseconds / seconds / 10:F1} %");
+        _spanCpuStart = cpu;
+        _updates = _draws = _updateTicks = _drawTicks = 0;
+        _spanWatch.Restart();
     }
 
     /// <summary>Asks the game to end after the current frame, as closing the window would (used for signals).</summary>
@@ -135,7 +178,7 @@ public sealed class GeuljaGame : Game
 
     /// <summary>
     /// A still screen is not drawn again: software renderers spend most of an idle game's time redrawing the
-    /// same picture. It is still refreshed a few times a second, in case the window was uncovered.
+    /// same picture. It is still refreshed twice a second, in case the window was uncovered.
     /// </summary>
     private void SkipUnchangedFrame(IReadOnlyList<DrawItem> items)
     {
@@ -146,7 +189,7 @@ public sealed class GeuljaGame : Game
             _shown.Clear();
             for (int i = 0; i < items.Count; i++) _shown.Add(items[i]);
         }
-        bool stale = Stopwatch.GetElapsedTime(_lastPresentTicks) > TimeSpan.FromMilliseconds(250);
+        bool stale = Stopwatch.GetElapsedTime(_lastPresentTicks) > TimeSpan.FromMilliseconds(500);
         if (!_dirty && !stale) SuppressDraw();
     }
 
@@ -168,6 +211,7 @@ public sealed class GeuljaGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        long started = Stopwatch.GetTimestamp();
         var view = View;
         if (_bare != null) _bare.Draw(GraphicsDevice);
         else if (_scene != null) _renderer!.Draw(_frame ?? _drawList.Build(_scene), view);
@@ -175,6 +219,8 @@ public sealed class GeuljaGame : Game
         _dirty = false;
         _lastPresentTicks = Stopwatch.GetTimestamp();
         base.Draw(gameTime);
+        _drawTicks += Stopwatch.GetTimestamp() - started;
+        _draws++;
         AfterFrame();
     }
 
@@ -193,15 +239,18 @@ public sealed class GeuljaGame : Game
             {
                 GC.Collect();
                 _benchCpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                _benchThreadStart = ThreadCpuMilliseconds();
                 _benchWatch.Restart();
             }
             else if (_framesDrawn == warmUp + benchFrames)
             {
                 double wall = _benchWatch.Elapsed.TotalMilliseconds / benchFrames;
                 double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _benchCpuStart).TotalMilliseconds / benchFrames;
+                double thread = (ThreadCpuMilliseconds() - _benchThreadStart) / benchFrames;
                 var view = View;
                 Console.WriteLine($"[bench] {(_bare != null ? "bare" : "engine")} {view.WindowWidth}x{view.WindowHeight} " +
-                                  $"frames={benchFrames} wall_ms_per_frame={wall:F3} cpu_ms_per_frame={cpu:F3}");
+                                  $"frames={benchFrames} wall_ms_per_frame={wall:F3} cpu_ms_per_frame={cpu:F3} " +
+                                  $"main_thread_cpu_ms_per_frame={thread:F3}");
                 Exit();
             }
         }
@@ -210,6 +259,19 @@ public sealed class GeuljaGame : Game
             ExitCode = SaveScreenshot(_options.ScreenshotPath) ? 0 : 1;
             Exit();
         }
+    }
+
+    /// <summary>CPU time of the calling thread (Linux; NaN elsewhere). Separates our work from the
+    /// software renderer's own threads.</summary>
+    private static double ThreadCpuMilliseconds()
+    {
+        try
+        {
+            string stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(fields[11]) + long.Parse(fields[12])) * 10.0; // utime + stime, 100 ticks a second
+        }
+        catch (Exception) { return double.NaN; }
     }
 
     private void Report(string what)

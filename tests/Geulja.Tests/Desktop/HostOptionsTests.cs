@@ -1,3 +1,4 @@
+#nullable enable
 using Geulja.Engine;
 
 namespace Geulja.Tests.Desktop;
