@@ -1,0 +1,250 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Geulja.Engine;
+using StageForge;
+
+namespace Geulja.Bench;
+
+/// <summary>
+/// The game's own screens, headless, as the desktop host runs a frame (scene tick, then the draw list),
+/// against an empty scene on the same kind of host. One game per benchmark class: the managers are single
+/// instances of the process.
+/// </summary>
+[MemoryDiagnoser]
+public abstract class ScreenFrameBench
+{
+    private const double Step = 1.0 / 60;
+    private readonly DrawList _drawList = new();
+    private Scene _empty;
+    private ManualClock _emptyClock;
+    private HeadlessHost _game;
+    private string _folder;
+    private int _frame;
+
+    protected abstract void ToScreen(HeadlessHost host);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = ScreensBench.NewFolder();
+        _emptyClock = new ManualClock();
+        _empty = new Scene(new FilePlatform(_folder, ScreensBench.Assets, "en-US", TextWriter.Null), _emptyClock,
+            new ManualWallClock(new DateTime(2026, 12, 23, 12, 0, 0)), new SilentAudio());
+        _empty.Build(() => _empty.CreateObject("Nothing"));
+        _game = ScreensBench.Boot(_folder);
+        ScreensPlay.EnterList(_game);
+        ToScreen(_game);
+        for (int i = 0; i < 60; i++) ScreenFrame();
+    }
+
+    private FrameInput Input()
+    {
+        _frame++;
+        return new FrameInput((_frame % 97) * 14 - 680, (_frame % 61) * 40 - 1200, false, false);
+    }
+
+    [Benchmark(Baseline = true)]
+    public int EmptyFrame()
+    {
+        _emptyClock.Advance(Step);
+        _empty.Tick(Input());
+        return _drawList.Build(_empty).Count;
+    }
+
+    [Benchmark]
+    public int ScreenFrame()
+    {
+        _game.Clock.Advance(Step);
+        _game.WallClock.Advance(TimeSpan.FromSeconds(Step));
+        _game.Scene.Tick(Input());
+        return _drawList.Build(_game.Scene).Count;
+    }
+
+    /// <summary>The same frame without the draw list: what the scene's behaviours, routines and pointer cost.</summary>
+    [Benchmark]
+    public int ScreenTickOnly()
+    {
+        _game.Clock.Advance(Step);
+        _game.WallClock.Advance(TimeSpan.FromSeconds(Step));
+        _game.Scene.Tick(Input());
+        return 0;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>The stage list: 20 buttons, the open stage blinking.</summary>
+public class StageListFrameBench : ScreenFrameBench
+{
+    protected override void ToScreen(HeadlessHost host)
+    {
+        if (!PopUPMgr.instance.PanList.LocalPosition.Equals(PopUPMgr.PosCentre)) throw new InvalidOperationException("no list");
+    }
+}
+
+/// <summary>The play screen of stage 20 (a larger grid than the first stages).</summary>
+public class PlayFrameBench : ScreenFrameBench
+{
+    protected override void ToScreen(HeadlessHost host)
+    {
+        ClsData.G_LockStage = 19;
+        ScreensPlay.OpenStage(host, 19);
+    }
+}
+
+/// <summary>CPU cost of the start-up with the clocks moved (the 3-second logo passes in engine time only).</summary>
+[MemoryDiagnoser]
+public class ScreensBench
+{
+    internal static string Assets => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Build the screen set and run to the first title frame.</summary>
+    [Benchmark]
+    public bool BootToTitle()
+    {
+        var host = Boot(NewFolder());
+        return host.FramesUntil(() => PopUPMgr.instance.PanStart.ActiveSelf, 400);
+    }
+
+    /// <summary>From launch to the first stage on screen: boot, title, tap, list, stage 1 set up.</summary>
+    [Benchmark]
+    public int BootToFirstStage()
+    {
+        var host = Boot(NewFolder());
+        ScreensPlay.EnterList(host);
+        ScreensPlay.OpenStage(host, 0);
+        return PlayMgr.instance.ClickJaScriptList.Length;
+    }
+
+    internal static string NewFolder()
+    {
+        var f = Path.Combine(Path.GetTempPath(), "geulja-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(f);
+        return f;
+    }
+
+    internal static HeadlessHost Boot(string folder)
+    {
+        GameReset.ResetForTests();
+        var host = new HeadlessHost(new FilePlatform(folder, Assets, "en-US", TextWriter.Null));
+        ScreenSet.Build(host.Scene);
+        Directory.CreateDirectory(folder + ClsStart.DataFolderName);
+        File.WriteAllText(folder + ClsStart.DataFolderName + HowToPlay.FlagFileName, "seen");
+        return host;
+    }
+}
+
+/// <summary>
+/// An hour of play on the headless host, clocks moved a tenth of a second per frame: stages solved by the
+/// solver's drags, the list in between, a language change every ten stages. Reports the managed heap and the
+/// process working set after a full collection, at the start and after each quarter hour.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+public class ScreensSoakBench
+{
+    [Benchmark]
+    public string HourOfPlay()
+    {
+        var folder = ScreensBench.NewFolder();
+        var host = new HeadlessHost(new FilePlatform(folder, Path.Combine(AppContext.BaseDirectory, "assets"), "en-US",
+            TextWriter.Null), step: 0.1f);
+        GameReset.ResetForTests();
+        ScreenSet.Build(host.Scene);
+        Directory.CreateDirectory(folder + ClsStart.DataFolderName);
+        File.WriteAllText(folder + ClsStart.DataFolderName + HowToPlay.FlagFileName, "seen");
+        ScreensPlay.EnterList(host);
+
+        var report = new List<string> { Memory("start", host) };
+        int stages = 0, quarter = 1;
+        var sw = Stopwatch.StartNew();
+        while (host.Scene.Time < 3600)
+        {
+            ScreensPlay.OpenStage(host, Math.Min(ClsData.G_LockStage, 19));
+            ScreensPlay.SolveShownStage(host);
+            host.Seconds(2);
+            stages++;
+            PopUPMgr.instance.GoToListClick();
+            host.Seconds(1);
+            if (stages % 10 == 0)
+            {
+                ClickMgr.instance.ClickLang00();
+                ScreensPlay.WaitForRecords(host);
+            }
+            if (host.Scene.Time >= quarter * 900) report.Add(Memory($"{quarter * 15} min, {stages} stages", host)); 
+            if (host.Scene.Time >= quarter * 900) quarter++;
+        }
+        report.Add($"wall time {sw.Elapsed.TotalSeconds:F1} s for {host.Scene.FrameCount} frames");
+        var text = string.Join(Environment.NewLine, report);
+        Console.WriteLine(text);
+        File.WriteAllText(Path.Combine(Directory.GetCurrentDirectory(), "screens-soak.txt"), text + Environment.NewLine);
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+        return text;
+    }
+
+    private static string Memory(string when, HeadlessHost host)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long heap = GC.GetTotalMemory(true);
+        long ws = Process.GetCurrentProcess().WorkingSet64;
+        int objects = host.Scene.Root.GetComponentsInChildren<Component>().Count;
+        return $"{when}: managed heap {heap / 1024} KB, working set {ws / (1024 * 1024)} MB, " +
+               $"{objects} components, {host.Scene.Scheduler.RoutineCount} routines, {host.Scene.Scheduler.DelayCount} delayed calls";
+    }
+}
+
+/// <summary>Playing the game on a headless host as the whole-game tests do.</summary>
+internal static class ScreensPlay
+{
+    public static void EnterList(HeadlessHost host)
+    {
+        if (!host.FramesUntil(() => PopUPMgr.instance.PanStart.ActiveSelf, 400)) throw new InvalidOperationException("no title");
+        host.Frames(2);
+        host.Tap(PopUPMgr.instance.PanStart);
+        WaitForRecords(host);
+    }
+
+    public static void WaitForRecords(HeadlessHost host)
+    {
+        if (!host.FramesUntil(() => ClsWFData.G_WFDataList.Length > 0 && ClsWFData.G_WFDataList[^1].Jamo != "", 600))
+            throw new InvalidOperationException("stage records did not load");
+        host.Frames(1);
+    }
+
+    public static void OpenStage(HeadlessHost host, int index)
+    {
+        ClsData.G_CurrPage = index / 20 + 1;
+        PopUPMgr.instance.GoToListClick();
+        var button = ListMgr.instance.BaseStageScriptList[index % 20];
+        host.Tap(button.GameObject);
+        if (!host.FramesUntil(() => PopUPMgr.instance.PanPlay.LocalPosition.Equals(PopUPMgr.PosCentre), 60))
+            throw new InvalidOperationException("stage did not open");
+        host.Frames(2);
+    }
+
+    public static void SolveShownStage(HeadlessHost host)
+    {
+        var data = ClsWFData.G_WFDataList[ClsData.G_CurrStage];
+        var words = data.WFDataSubWord_.Where(w => !string.IsNullOrEmpty(w.Word)).Select(w => w.Word).ToList();
+        var solution = StageSolver.Solve(data.Jamo, words) ?? throw new InvalidOperationException("no solution");
+        var play = PlayMgr.instance;
+        foreach (var word in solution)
+        {
+            var first = play.ClickJaScriptList[word.Tiles[0]].gameObject.WorldPosition;
+            host.PressAt(first.X, first.Y);
+            foreach (int t in word.Tiles.Skip(1))
+            {
+                var p = play.ClickJaScriptList[t].gameObject.WorldPosition;
+                host.DragTo(p.X, p.Y, 3);
+            }
+            host.Release();
+            host.Seconds(0.8);
+        }
+    }
+}
