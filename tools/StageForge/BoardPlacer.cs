@@ -150,8 +150,8 @@ public static class BoardPlacer
             yield return placed.Select(w => w with { Row = w.Row - minR, Col = w.Col + dx }).ToList();
     }
 
-    // Bigger on screen is better, crossings read as a crossword, and a stage of several words should use
-    // the board's height rather than one long line.
+    // Bigger on screen is better, crossings read as a crossword, a stage of several words should use the
+    // board's height rather than one long line, and words in a row sit one blank apart, not scattered.
     private static double Score(List<PlacedWord> placed)
     {
         var (lastRow, width, _, _) = BoardRules.Extents(placed);
@@ -161,8 +161,14 @@ public static class BoardPlacer
         foreach (var w in placed)
             for (int k = 0; k < w.Text.Length; k++) distinct.Add((w.CellRow(k), w.CellCol(k)));
         int crossings = cells - distinct.Count;
+        int blanks = 0;
+        for (int r = 0; r < Rows; r++)
+        {
+            var cols = distinct.Where(p => p.Item1 == r).Select(p => p.Item2).ToList();
+            if (cols.Count > 0) blanks += cols.Max() - cols.Min() + 1 - cols.Count;
+        }
         double fillX = Math.Min(1.0, s * 125 * width / 1440.0);
         double fillY = (lastRow + 1) / 5.0;
-        return crossings * 1.0 + fillX * 2 + fillY * Math.Min(placed.Count, 4) * 0.5;
+        return crossings * 2.0 + fillX * 2 + fillY * Math.Min(placed.Count, 4) * 0.5 - blanks * 0.5;
     }
 }

@@ -143,8 +143,8 @@ public static class StageSolver
             int tile = grid[pos];
             if (tile < 0 || (used & (1UL << pos)) != 0) return;
             string parts = _tileParts[tile], target = _target[w];
-            if (parts.Length == 0 || string.CompareOrdinal(target, matched, parts, 0, parts.Length) != 0
-                || matched + parts.Length > target.Length) return;
+            if (parts.Length == 0 || matched + parts.Length > target.Length
+                || string.CompareOrdinal(target, matched, parts, 0, parts.Length) != 0) return;
             used |= 1UL << pos;
             path.Add(tile);
             matched += parts.Length;
