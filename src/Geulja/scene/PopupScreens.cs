@@ -19,8 +19,13 @@ public static class PopupScreens
         var lang = popups.SprLangSelect = Popup(layer, "SprLangSelect", h: 980);
         Title(lang, texts, "lang.title", 330);
         Body(lang, texts, "lang.note", 210);
-        Choice(lang, "BtnEnglish", 40, "English", () => click?.ClickLang00());
-        Choice(lang, "BtnKorean", -170, "한국어", () => click?.ClickLang01());
+        var english = Choice(lang, "BtnEnglish", 40, "English", () => click?.ClickLang00());
+        var korean = Choice(lang, "BtnKorean", -170, "한국어", () => click?.ClickLang01());
+        // a tick on the language in use (an empty sprite name draws nothing)
+        texts.BindIcon(Ui.Sprite(english.GameObject, "Current", "Check", 70, 70, Theme.InkLight, D + 3, -300, 0),
+            () => ClsData.G_LangSelect == 1 ? "" : "Check");
+        texts.BindIcon(Ui.Sprite(korean.GameObject, "Current", "Check", 70, 70, Theme.InkLight, D + 3, -300, 0),
+            () => ClsData.G_LangSelect == 1 ? "Check" : "");
         CloseCross(lang, 980, () => click?.PopupDisabled());
 
         var v1 = popups.SprVersionUP1 = Popup(layer, "SprVersionUP1");
@@ -110,7 +115,7 @@ public static class PopupScreens
         }
     }
 
-    private static void Choice(GameObject p, string name, float y, string caption, Action onClick) =>
+    private static Button Choice(GameObject p, string name, float y, string caption, Action onClick) =>
         Ui.Button(p, name, 0, y, 760, 170, Theme.Accent, D + 2, onClick, caption: caption, captionSize: 70,
             captionColor: Theme.InkLight);
 

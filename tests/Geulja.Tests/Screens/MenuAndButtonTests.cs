@@ -73,6 +73,7 @@ public class MenuAndButtonTests : ScreensTest
         Assert.True(File.Exists(SaveFile(SaveNames.LangFile)));
         Assert.True(Centred(Popups.PanList));
         Assert.Equal(lang == 1, Popups.LangLbl.ActiveSelf);
+        Assert.Equal("Check", Popups.SprLangSelect.FindDeep(button).Find("Current").GetComponent<Sprite>().SpriteName);
         Assert.Equal(lang != 1, Popups.LangSpr.ActiveSelf);
         Assert.Equal(title, Popups.PanMenu.Find("LblTitle").GetComponent<Label>().Text);
         Assert.Equal(play, Popups.PanMenu.Find("BtnPlay/Caption").GetComponent<Label>().Text);
