@@ -17,7 +17,7 @@ public static class PlayScreen
     // header rows (the top 140 units stay free for the banner)
     public const float HeaderTopY = 1055;
     public const float HeaderLowY = 940;
-    public const float TraceY = 268;
+    public const float TraceY = 270;
     public const float ButtonRowY = -1185;
 
     /// <summary>Where the coin counter's coin sits on the play panel; flying coins end there.</summary>
@@ -55,8 +55,8 @@ public static class PlayScreen
         // through nor take a press that lands between the tiles (wide enough for any letterbox)
         var back = Ui.Sprite(pan, "PlayBackground", "White", 1440 * 3, 2560 * 3, Theme.Background, Theme.DepthScreen);
         back.RaycastTarget = true;
-        Ui.Sprite(pan, "BoardBack", "Panel", 1420, 560, BoardBack, Theme.DepthScreen, 0, 600);
-        Ui.Sprite(pan, "GridBack", "Panel", 1340, 1340, GridBack, Theme.DepthScreen, 0, -450);
+        Ui.Sprite(pan, "BoardBack", "Panel", 1420, 530, BoardBack, Theme.DepthScreen, 0, 605);
+        Ui.Sprite(pan, "GridBack", "Panel", 1300, 1300, GridBack, Theme.DepthScreen, 0, -450);
     }
 
     /// <summary>The cell and tile templates live under an inactive node: never drawn, never hit.</summary>
@@ -105,7 +105,7 @@ public static class PlayScreen
     {
         var row = Ui.Node(pan, "TracedWord", 0, TraceY);
         var view = row.AddComponent<TracedWordView>();
-        view.Bubble = Ui.Sprite(row, "Bubble", "Pill", 300, 150, BubbleFace, Theme.DepthScreen + 6);
+        view.Bubble = Ui.Sprite(row, "Bubble", "Pill", 300, 124, BubbleFace, Theme.DepthScreen + 6);
         view.Bubble.Visible = false;
 
         var words = row.AddComponent<ClsSetWordText>();
@@ -113,8 +113,8 @@ public static class PlayScreen
         var images = new Sprite[9];
         for (int i = 0; i < 9; i++)
         {
-            labels[i] = Ui.Label(row, "LblW" + (i + 1), "", 108, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 130, 140, bold: true);
-            images[i] = Ui.Sprite(row, "SprW" + (i + 1), "White", 104, 104, Theme.Ink, Theme.DepthScreen + 7);
+            labels[i] = Ui.Label(row, "LblW" + (i + 1), "", 96, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 130, 124, bold: true);
+            images[i] = Ui.Sprite(row, "SprW" + (i + 1), "White", 92, 92, Theme.Ink, Theme.DepthScreen + 7);
         }
         (words.LblW1, words.LblW2, words.LblW3, words.LblW4, words.LblW5, words.LblW6, words.LblW7, words.LblW8, words.LblW9) =
             (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5], labels[6], labels[7], labels[8]);

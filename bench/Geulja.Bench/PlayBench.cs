@@ -1,0 +1,177 @@
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Geulja.Engine;
+using StageForge;
+
+namespace Geulja.Bench;
+
+/// <summary>
+/// The play screen headless: one frame (tick and draw list) of the whole screen set with a 6 × 6 stage while
+/// a trace is under way, against an idle play frame and an empty scene on the same host; setting up a 6 × 6
+/// stage; and the managed heap after 100 stages played in a row (printed by the setup, not timed).
+/// </summary>
+[MemoryDiagnoser]
+public class PlayBench
+{
+    private HeadlessHost? _empty, _idle, _tracing, _setUp;
+    private readonly List<string> _folders = new();
+    private int _sixBySix;
+    private (float X, float Y) _tileA, _tileB;
+    private int _frame;
+
+    // Each benchmark runs in a process of its own, so each boots just the host it measures: the managers
+    // are single instances per process.
+
+    [GlobalSetup(Target = nameof(EmptySceneFrame))]
+    public void SetupEmpty()
+    {
+        _empty = NewHost();
+        _empty.Scene.Build(() => _empty.Scene.CreateObject("Nothing"));
+        _empty.Frames(2);
+    }
+
+    [GlobalSetup(Target = nameof(PlayFrameIdle))]
+    public void SetupIdle() => _idle = BootPlay(out _sixBySix);
+
+    [GlobalSetup(Target = nameof(PlayFrameWhileTracing))]
+    public void SetupTracing()
+    {
+        _tracing = BootPlay(out _);
+        var tiles = PlayMgr.instance.ClickJaScriptList;
+        _tileA = At(tiles[0]);
+        _tileB = At(tiles[1]);
+        _tracing.PressAt(_tileA.X, _tileA.Y);
+        _tracing.DragTo(_tileB.X, _tileB.Y, 2);
+        if (PlayMgr.instance.SelJamo.Count != 2) throw new InvalidOperationException("the trace did not start");
+    }
+
+    [GlobalSetup(Target = nameof(PlayStartSixBySix))]
+    public void SetupStart()
+    {
+        MeasureHundredStages();
+        _setUp = BootPlay(out _sixBySix);
+    }
+
+    private HeadlessHost NewHost()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "geulja-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        _folders.Add(folder);
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        return new HeadlessHost(new FilePlatform(folder, assets, "en-US", TextWriter.Null), audio: new SilentAudio());
+    }
+
+    /// <summary>The real screen set with the English stages, straight into the first 6 × 6 stage.
+    /// Managers are single instances per process, so the last host booted is the one they serve.</summary>
+    private HeadlessHost BootPlay(out int stage)
+    {
+        GameReset.ResetForTests();
+        var host = NewHost();
+        ScreenSet.Build(host.Scene);
+        File.WriteAllText(HowToPlay.FlagPath, "seen");
+        host.Frames(2);
+        var popups = PopUPMgr.instance;
+        popups.CancelInvoke(nameof(PopUPMgr.SetStart));
+        popups.SetObjectEnabled(5, 0);
+        ClsData.G_LangSelect = 0;
+        var clicks = ClickMgr.instance;
+        clicks.InitG_WFDataList();
+        // the loader drops the lead mark itself, so the text keeps it, as the platform's fetch does
+        clicks.XmlLoadItemData(new UTF8Encoding(false).GetString(
+            File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", ClickMgr.WordFindFileE))));
+        stage = Array.FindIndex(ClsWFData.G_WFDataList, r => r.Jamo.Length == 36);
+        if (stage < 0) throw new InvalidOperationException("no 6 x 6 stage in the data");
+        ClsData.G_CurrStage = stage;
+        PlayMgr.instance.DestoryJaScript();
+        PlayMgr.instance.PlayStart(stage);
+        host.Frames(2);
+        return host;
+    }
+
+    private static (float X, float Y) At(ClickJa tile)
+    {
+        var p = tile.gameObject.WorldPosition;
+        return (p.X, p.Y);
+    }
+
+    [Benchmark(Baseline = true)]
+    public int EmptySceneFrame()
+    {
+        _empty!.Frames(1);
+        return _empty.BuildDrawList().Count;
+    }
+
+    [Benchmark]
+    public int PlayFrameIdle()
+    {
+        _idle!.Frames(1);
+        return _idle.BuildDrawList().Count;
+    }
+
+    /// <summary>The pointer is held and moves between two traced tiles every frame: drag-over events, the
+    /// path checks and the hit tests all run.</summary>
+    [Benchmark]
+    public int PlayFrameWhileTracing()
+    {
+        var to = (++_frame & 1) == 0 ? _tileA : _tileB;
+        _tracing!.DragTo(to.X + (_frame % 7), to.Y, 1);
+        return _tracing.BuildDrawList().Count;
+    }
+
+    /// <summary>Setting up a 6 × 6 stage, with the frame that removes the old stage's tiles.</summary>
+    [Benchmark]
+    public int PlayStartSixBySix()
+    {
+        PlayMgr.instance.DestoryJaScript();
+        PlayMgr.instance.PlayStart(_sixBySix);
+        _setUp!.Frames(1);
+        return PlayMgr.instance.ClickJaScriptList.Length;
+    }
+
+    /// <summary>Plays 110 stages in a row with the solver's solutions and prints the heap after stage 10 and
+    /// after stage 110: what one stage leaves behind.</summary>
+    private void MeasureHundredStages()
+    {
+        var host = BootPlay(out _);
+        var play = PlayMgr.instance;
+        ClsData.G_CurrStage = 0;
+        ClsData.G_LockStage = 0;
+        play.DestoryJaScript();
+        play.PlayStart(0);
+        host.Frames(2);
+        long after10 = 0;
+        for (int played = 1; played <= 110; played++)
+        {
+            var words = play.wordData_.Select(w => w.Word).Where(w => w != "").ToArray();
+            var solution = StageSolver.Solve(ClsData.GameJamo, words)
+                ?? throw new InvalidOperationException($"stage {ClsData.G_CurrStage} has no solution");
+            foreach (var step in solution)
+            {
+                for (int k = 0; k < step.Tiles.Length; k++) play.MakeJamoWordDrop(step.Tiles[k], false);
+                play.MakeJamoWordEndDrop();
+            }
+            int before = ClsData.G_CurrStage;
+            host.Seconds(1.6);
+            if (ClsData.G_CurrStage != before + 1) throw new InvalidOperationException($"stage {before} did not move on");
+            if (played == 10) after10 = Heap();
+        }
+        long after110 = Heap();
+        Console.WriteLine($"// heap after 10 stages: {after10 / 1024} KiB, after 110: {after110 / 1024} KiB, " +
+                          $"per stage: {(after110 - after10) / 100.0 / 1024:F2} KiB");
+    }
+
+    private static long Heap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(true);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        foreach (var f in _folders)
+            try { Directory.Delete(f, true); } catch (IOException) { }
+    }
+}
