@@ -27,8 +27,8 @@ public static class ListScreen
             () => popups.GameMenuClick(), faceSprite: "Circle");
         Ui.Sprite(pan.Find("BtnMenu"), "Icon", "Home", 84, 84, Theme.InkLight, Theme.DepthScreen + 2);
 
-        var lockBtn = Ui.Button(pan, "BtnLockPage", 470, 1000, 300, 110, Theme.Accent, Theme.DepthScreen + 1,
-            () => click?.GoToListLockPageClick(), caption: "", captionSize: 46, captionColor: Theme.InkLight);
+        var lockBtn = Ui.Button(pan, "BtnLockPage", 460, 1000, 330, 124, Theme.Accent, Theme.DepthScreen + 1,
+            () => click?.GoToListLockPageClick(), caption: "", captionSize: 54, captionColor: Theme.InkLight);
         texts.Bind(lockBtn.GameObject.Find("Caption").GetComponent<Label>(), "list.open");
 
         // the stage buttons

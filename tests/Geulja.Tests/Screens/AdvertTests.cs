@@ -119,6 +119,28 @@ public class AdvertTests : ScreensTest
         Assert.False(Local.BannerShown);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheStoredNoAdvertFlagDecidesTheBanner(bool stored, bool banner)
+    {
+        ClsData.G_RootPAthpersistentDataPath = DataFolder + ClsStart.DataFolderName;
+        Directory.CreateDirectory(ClsData.G_RootPAthpersistentDataPath);
+        ClsData.G_NOAdMode = stored;
+        LangFile.Save();
+        GameReset.ResetForTests();
+
+        Host = BootGame();
+        Host.Seconds(4);
+        Assert.Equal(stored, ClsData.G_NOAdMode);
+        Assert.Equal(banner, Local.BannerShown);
+        Assert.True(Local.Initialised);
+
+        // the advert button still gets its video with adverts off
+        ClsADMgr.instance.ADShow();
+        Assert.Equal("video", Local.ShowingPlacement);
+    }
+
     private sealed class SetsNoAdModeOnStart : Behaviour
     {
         public override void Start() => ClsData.G_NOAdMode = true;
@@ -187,15 +209,29 @@ public class AdvertTests : ScreensTest
     }
 
     [Fact]
-    public void TheVideoCardTakesTheBackKeyAsSkip()
+    public void TheVideoCardTakesTheBackKeyAsSkipAndTheScreenBelowStays()
     {
-        Host = BootGame();
-        Host.Seconds(2.5);
+        EnterGame();
+        Host.Seconds(2);
         ADPlayer.instance.ShowVideoAd();
         Host.Frames(2);
-        Host.PressEscape();
+        Host.HoldEscape(10);
+        Host.Frames(2);
         Assert.Null(Local.ShowingPlacement);
         Assert.Equal(ShowResult.Skipped, ADPlayer.instance.LastResult);
+        Assert.True(Centred(Popups.PanList));
+        Assert.False(Popups.SprGameQuit.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheVideoCardSwallowsTapsMeantForTheScreenBelow()
+    {
+        EnterGame();
+        Host.Seconds(2);
+        ADPlayer.instance.ShowVideoAd();
+        Host.Tap(Obj("BtnNext"));
+        Assert.Equal(1, ClsData.G_CurrPage);
+        Assert.Equal("video", Local.ShowingPlacement);
     }
 
     [Fact]

@@ -159,6 +159,12 @@ public class StageListTests : ScreensTest
         Tap("BtnLeft10");
         Tap("BtnPrev");
         Assert.Equal(1, ClsData.G_CurrPage);
+        ClsData.G_LockStage = 130;
+        Tap("BtnLockPage");
+        Assert.Equal(7, ClsData.G_CurrPage);
+        Assert.True(Buttons[10].IsBlinking);
+        Tap("BtnLeft10");
+        Assert.Equal(1, ClsData.G_CurrPage);
         Assert.Equal("Page 1 / 25", Obj("LblPage").GetComponent<Label>().Text);
     }
 
