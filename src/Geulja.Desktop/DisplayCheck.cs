@@ -15,18 +15,42 @@ public static class DisplayCheck
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr GetDriver();
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate uint GetWindowFlags(IntPtr window);
+
+    private const uint WindowHidden = 0x8, WindowMinimized = 0x40;
+    private static GetWindowFlags? _flags;
+    private static bool _flagsLooked;
+
+    /// <summary>Whether the window is minimised or hidden; false when that cannot be told.</summary>
+    public static bool IsMinimized(IntPtr window)
+    {
+        if (window == IntPtr.Zero) return false;
+        if (!_flagsLooked)
+        {
+            _flagsLooked = true;
+            var fn = Export("SDL_GetWindowFlags");
+            if (fn != IntPtr.Zero) _flags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(fn);
+        }
+        return _flags != null && (_flags(window) & (WindowHidden | WindowMinimized)) != 0;
+    }
+
+    private static IntPtr Export(string name)
+    {
+        foreach (string library in Libraries)
+        {
+            if (!NativeLibrary.TryLoad(library, Assembly.GetExecutingAssembly(), DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var lib))
+                continue;
+            if (NativeLibrary.TryGetExport(lib, name, out var fn)) return fn;
+        }
+        return IntPtr.Zero;
+    }
+
     /// <summary>The windowing library's video driver in use ("x11", "wayland", ...), or null if it cannot be told.</summary>
     public static string? CurrentVideoDriver()
     {
-        foreach (string name in Libraries)
-        {
-            if (!NativeLibrary.TryLoad(name, Assembly.GetExecutingAssembly(), DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var lib))
-                continue;
-            if (!NativeLibrary.TryGetExport(lib, "SDL_GetCurrentVideoDriver", out var fn)) continue;
-            var call = Marshal.GetDelegateForFunctionPointer<GetDriver>(fn);
-            return Marshal.PtrToStringUTF8(call());
-        }
-        return null;
+        var fn = Export("SDL_GetCurrentVideoDriver");
+        return fn == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(Marshal.GetDelegateForFunctionPointer<GetDriver>(fn)());
     }
 
     /// <summary>Null when the window is on a real display; else why not. A driver chosen on purpose

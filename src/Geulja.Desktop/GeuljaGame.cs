@@ -40,6 +40,7 @@ public sealed class GeuljaGame : Game
     private long _lastPresentTicks;
     private volatile bool _quitSignalled;
     private bool _escapeLatched;
+    private bool _seenActive;
     private readonly bool _paced;
     private long _nextFrame;
     private static readonly long FramePeriod = Stopwatch.Frequency / 60;
@@ -86,11 +87,9 @@ public sealed class GeuljaGame : Game
         _windowed = size;
         ApplySize(size.Width, size.Height, fullScreen: false);
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Activated += (_, _) => OnFocus(true);
         Window.ClientSizeChanged += (_, _) => _dirty = true;
         // A tap of Escape can start and end between two frames; the key event keeps it for the next one.
         Window.KeyDown += (_, e) => { if (e.Key == Keys.Escape) _escapeLatched = true; };
-        Deactivated += (_, _) => OnFocus(false);
         base.Initialize();
     }
 
@@ -140,6 +139,7 @@ public sealed class GeuljaGame : Game
 
     private void UpdateFrame()
     {
+        FollowWindowState();
         var keys = Keyboard.GetState();
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullScreen();
@@ -307,12 +307,21 @@ public sealed class GeuljaGame : Game
         }
     }
 
-    private void OnFocus(bool focused)
+    /// <summary>Focus lost or the window minimised suspends the game; focus back resumes it.</summary>
+    private void FollowWindowState()
     {
-        _dirty = true;
         if (_scene == null || _options.BenchFrames != null || _options.ScreenshotPath != null) return;
-        _scene.SetSuspended(!focused);
-        _audio.SetPaused(!focused);
+        bool away = !IsActive || DisplayCheck.IsMinimized(Window.Handle);
+        // The window is neither focused nor shown for its first moments; that is not the player leaving.
+        if (!_seenActive)
+        {
+            _seenActive = !away;
+            return;
+        }
+        if (away == _scene.IsSuspended) return;
+        _dirty = true;
+        _scene.SetSuspended(away);
+        _audio.SetPaused(away);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
