@@ -26,7 +26,7 @@ public static class StageClearPopup
         // the coin that flies to the counter: copied for every award, the template itself never shows
         var coin = Ui.Node(popups.PanPopup, "Coin", active: false);
         Ui.AddSprite(coin, "Coin", 120, 120, Theme.Gold, Theme.DepthCoin);
-        var label = Ui.Label(coin, "Lblcoin", "", 64, Theme.Gold, Theme.DepthCoin + 1, 0, 95, 260, bold: true);
+        var label = Ui.Label(coin, "Lblcoin", "", 84, Theme.Gold, Theme.DepthCoin + 1, 0, 110, 300, bold: true);
         coin.AddComponent<Coin>().Lblcoin = label;
         popups.Coin = coin;
 
