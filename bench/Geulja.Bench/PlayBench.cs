@@ -13,7 +13,7 @@ namespace Geulja.Bench;
 [MemoryDiagnoser]
 public class PlayBench
 {
-    private HeadlessHost? _empty, _idle, _tracing, _setUp;
+    private HeadlessHost _empty, _idle, _tracing, _setUp;
     private readonly List<string> _folders = new();
     private int _sixBySix;
     private (float X, float Y) _tileA, _tileB;
@@ -97,14 +97,14 @@ public class PlayBench
     [Benchmark(Baseline = true)]
     public int EmptySceneFrame()
     {
-        _empty!.Frames(1);
+        _empty.Frames(1);
         return _empty.BuildDrawList().Count;
     }
 
     [Benchmark]
     public int PlayFrameIdle()
     {
-        _idle!.Frames(1);
+        _idle.Frames(1);
         return _idle.BuildDrawList().Count;
     }
 
@@ -114,7 +114,7 @@ public class PlayBench
     public int PlayFrameWhileTracing()
     {
         var to = (++_frame & 1) == 0 ? _tileA : _tileB;
-        _tracing!.DragTo(to.X + (_frame % 7), to.Y, 1);
+        _tracing.DragTo(to.X + (_frame % 7), to.Y, 1);
         return _tracing.BuildDrawList().Count;
     }
 
@@ -124,7 +124,7 @@ public class PlayBench
     {
         PlayMgr.instance.DestoryJaScript();
         PlayMgr.instance.PlayStart(_sixBySix);
-        _setUp!.Frames(1);
+        _setUp.Frames(1);
         return PlayMgr.instance.ClickJaScriptList.Length;
     }
 
