@@ -26,7 +26,7 @@ public static class PopupScreens
             () => ClsData.G_LangSelect == 1 ? "" : "Check");
         texts.BindIcon(Ui.Sprite(korean.GameObject, "Current", "Check", 70, 70, Theme.InkLight, D + 3, -300, 0),
             () => ClsData.G_LangSelect == 1 ? "Check" : "");
-        CloseCross(lang, 980, () => click?.PopupDisabled());
+        CloseCross(lang, 980, () => click?.ClickPopUpCancel());
 
         var v1 = popups.SprVersionUP1 = Popup(layer, "SprVersionUP1");
         Title(v1, texts, "version.title", 290);
@@ -56,10 +56,10 @@ public static class PopupScreens
 
         var saving = popups.SprCloudSaveLoading = Popup(layer, "SprCloudSaveLoading", h: 600);
         Title(saving, texts, "wait.save", 60);
-        CloseCross(saving, 600, () => popups.SetSprCloudSaveLoadingStart(false));
+        CloseCross(saving, 600, () => { click?.PopupDisabled(); popups.SetSprCloudSaveLoadingStart(false); });
         var loading = popups.SprCloudLoadLoading = Popup(layer, "SprCloudLoadLoading", h: 600);
         Title(loading, texts, "wait.load", 60);
-        CloseCross(loading, 600, () => popups.SetSprCloudLoadLoadingStart(false));
+        CloseCross(loading, 600, () => { click?.PopupDisabled(); popups.SetSprCloudLoadLoadingStart(false); });
 
         var saveMsg = popups.SprCloudSaveMsg = Popup(layer, "SprCloudSaveMsg", h: 700);
         Title(saveMsg, texts, "msg.save", 140);

@@ -133,6 +133,21 @@ public class MenuAndButtonTests : ScreensTest
     }
 
     [Theory]
+    [InlineData("SprCloudSaveLoading")]
+    [InlineData("SprCloudLoadLoading")]
+    public void AWaitingPopupCanStillBeClosedWithItsCross(string popupName)
+    {
+        ToMenu();
+        var popup = Obj(popupName);
+        if (popupName == "SprCloudSaveLoading") Popups.SetSprCloudSaveLoadingStart(true);
+        else Popups.SetSprCloudLoadLoadingStart(true);
+        Assert.True(ClsData.G_PopUpFlag2);
+        Host.Tap(popup.FindDeep("BtnClose"));
+        Assert.False(popup.ActiveSelf);
+        Assert.False(ClsData.G_PopUpFlag2);
+    }
+
+    [Theory]
     [InlineData("MenuButton", 901f, true)]
     [InlineData("MenuButton", 900f, false)]
     [InlineData("ListButton", 901f, true)]
