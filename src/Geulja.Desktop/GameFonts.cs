@@ -12,11 +12,18 @@ public sealed class GameFonts : IDisposable
 {
     private readonly Dictionary<int, DynamicSpriteFont> _regular = new(), _bold = new();
 
-    private GameFonts(FontSystem regular, FontSystem bold, string source)
+    /// <summary>Line height over em of the shipped font: the size every label was laid out with.</summary>
+    private const float ShippedLineHeight = 1.448f;
+
+    private readonly float _regularFactor, _boldFactor;
+
+    private GameFonts(FontSystem regular, float regularLineHeight, FontSystem bold, float boldLineHeight, string source)
     {
         Regular = regular;
         Bold = bold;
         Source = source;
+        _regularFactor = regularLineHeight > 0 ? regularLineHeight / ShippedLineHeight : 1f;
+        _boldFactor = boldLineHeight > 0 ? boldLineHeight / ShippedLineHeight : 1f;
     }
 
     public FontSystem Regular { get; }
@@ -31,7 +38,9 @@ public sealed class GameFonts : IDisposable
         var cache = bold ? _bold : _regular;
         if (!cache.TryGetValue(pixelSize, out var font))
         {
-            font = (bold ? Bold : Regular).GetFont(pixelSize);
+            // The rasterizer sizes by line height; a fallback font with a shorter line gets a matching glyph size.
+            float size = MathF.Max(1, MathF.Round(pixelSize * (bold ? _boldFactor : _regularFactor)));
+            font = (bold ? Bold : Regular).GetFont(size);
             cache[pixelSize] = font;
         }
         return font;
@@ -43,18 +52,21 @@ public sealed class GameFonts : IDisposable
         string shipped = Path.Combine(programFolder, "fonts");
         string regular = Path.Combine(shipped, "NotoSansKR_400Regular.ttf");
         string bold = Path.Combine(shipped, "NotoSansKR_700Bold.ttf");
-        if (FontCoverage.FileCoversGame(regular))
+        var shipped400 = ReadCovering(regular);
+        if (shipped400 != null)
         {
             message = "shipped Noto Sans KR";
-            return Create(File.ReadAllBytes(regular), FontCoverage.FileCoversGame(bold) ? File.ReadAllBytes(bold) : null, message);
+            return Create(shipped400.Value, ReadCovering(bold), message);
         }
 
         foreach (string candidate in SystemCandidates())
         {
-            byte[]? data = ReadCovering(candidate);
-            if (data == null) continue;
-            message = "system font " + candidate;
-            return Create(data, null, message);
+            var face = ReadCovering(candidate);
+            if (face == null) continue;
+            string? boldFile = BoldSiblingOf(candidate);
+            var boldFace = boldFile != null ? ReadCovering(boldFile) : null;
+            message = "system font " + candidate + (boldFace != null ? " and " + boldFile : "");
+            return Create(face.Value, boldFace, message);
         }
 
         message =
@@ -64,19 +76,38 @@ public sealed class GameFonts : IDisposable
         return null;
     }
 
-    private static GameFonts Create(byte[] regular, byte[]? bold, string source)
+    private static GameFonts Create((byte[] Data, float LineHeight) regular, (byte[] Data, float LineHeight)? bold, string source)
     {
         var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, KernelWidth = 0, KernelHeight = 0 };
         var r = new FontSystem(settings);
-        r.AddFont(regular);
+        r.AddFont(regular.Data);
         var b = new FontSystem(settings);
         // A system fallback may have no bold face; the regular one then stands in.
-        b.AddFont(bold ?? regular);
-        return new GameFonts(r, b, source);
+        var boldFace = bold ?? regular;
+        b.AddFont(boldFace.Data);
+        return new GameFonts(r, regular.LineHeight, b, boldFace.LineHeight, source);
     }
 
-    /// <summary>The font's bytes as a single face the rasterizer can open, when it covers the game's characters.</summary>
-    private static byte[]? ReadCovering(string path)
+    /// <summary>The bold face of an installed family: fontconfig's answer, else a file named like it with "Bold".</summary>
+    private static string? BoldSiblingOf(string regular)
+    {
+        string? matched = FcMatch(":lang=ko:weight=bold");
+        if (!string.IsNullOrEmpty(matched) && matched != regular && File.Exists(matched)
+            && Path.GetDirectoryName(matched) == Path.GetDirectoryName(regular))
+            return matched;
+        string folder = Path.GetDirectoryName(regular) ?? "";
+        string name = Path.GetFileNameWithoutExtension(regular), ext = Path.GetExtension(regular);
+        foreach (string guess in new[] { name.Replace("Regular", "Bold"), name + "Bold", name + "-Bold" })
+        {
+            string path = Path.Combine(folder, guess + ext);
+            if (guess != name && File.Exists(path)) return path;
+        }
+        return null;
+    }
+
+    /// <summary>The font's bytes as a single face the rasterizer can open, with its line height, when it
+    /// covers the game's characters.</summary>
+    private static (byte[] Data, float LineHeight)? ReadCovering(string path)
     {
         try
         {
@@ -84,7 +115,7 @@ public sealed class GameFonts : IDisposable
             byte[] data = File.ReadAllBytes(path);
             var map = FontCoverage.Read(data);
             if (map == null || !FontCoverage.Required.All(map.Has)) return null;
-            return FirstFaceOf(data);
+            return (FirstFaceOf(data), map.LineHeightInEm);
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
@@ -107,7 +138,7 @@ public sealed class GameFonts : IDisposable
 
     private static IEnumerable<string> SystemCandidates()
     {
-        string? matched = FcMatch();
+        string? matched = FcMatch(":lang=ko");
         if (!string.IsNullOrEmpty(matched)) yield return matched;
         string[] folders = { "/usr/share/fonts/truetype/nanum", "/usr/share/fonts/opentype/noto", "/usr/share/fonts/truetype/noto",
                              "/usr/share/fonts/noto-cjk", "/usr/share/fonts/google-noto-cjk", "/usr/share/fonts/truetype/unfonts-core" };
@@ -125,7 +156,7 @@ public sealed class GameFonts : IDisposable
         yield return @"C:\Windows\Fonts\malgun.ttf";
     }
 
-    private static string? FcMatch()
+    private static string? FcMatch(string pattern)
     {
         try
         {
@@ -135,7 +166,7 @@ public sealed class GameFonts : IDisposable
             };
             info.ArgumentList.Add("-f");
             info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(":lang=ko");
+            info.ArgumentList.Add(pattern);
             using var p = Process.Start(info);
             if (p == null) return null;
             string output = p.StandardOutput.ReadToEnd().Trim();

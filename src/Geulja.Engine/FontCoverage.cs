@@ -15,12 +15,17 @@ public sealed class FontCoverage
     /// <summary>The characters a font must have for the game to be readable.</summary>
     public static readonly int[] Required = { 0xAC00, 0xD7A3, 0x3131, 0x3163, 'A', 'z', '0' };
 
-    private FontCoverage(byte[] data, int subtable, int format)
+    private FontCoverage(byte[] data, int subtable, int format, float lineHeightInEm)
     {
         _data = data;
         _subtable = subtable;
         _format = format;
+        LineHeightInEm = lineHeightInEm;
     }
+
+    /// <summary>Ascent plus descent over the em size (0 when the font does not say). Rasterizers that size
+    /// text by line height draw fonts with different values at different glyph sizes; this evens them out.</summary>
+    public float LineHeightInEm { get; }
 
     /// <summary>Reads the font's map; null when the bytes are not a font this reader understands.</summary>
     public static FontCoverage? Read(byte[] data, int faceIndex = 0)
@@ -30,17 +35,24 @@ public sealed class FontCoverage
             int face = FaceOffset(data, faceIndex);
             if (face < 0) return null;
             int numTables = U16(data, face + 4);
-            int cmap = -1;
+            int cmap = -1, head = -1, hhea = -1;
             for (int i = 0; i < numTables; i++)
             {
                 int rec = face + 12 + 16 * i;
-                if (data[rec] == 'c' && data[rec + 1] == 'm' && data[rec + 2] == 'a' && data[rec + 3] == 'p')
-                {
-                    cmap = (int)U32(data, rec + 8);
-                    break;
-                }
+                string tag = System.Text.Encoding.ASCII.GetString(data, rec, 4);
+                int at = (int)U32(data, rec + 8);
+                if (tag == "cmap") cmap = at;
+                else if (tag == "head") head = at;
+                else if (tag == "hhea") hhea = at;
             }
             if (cmap < 0) return null;
+            float lineHeight = 0;
+            if (head >= 0 && hhea >= 0)
+            {
+                int unitsPerEm = U16(data, head + 18);
+                int ascent = (short)U16(data, hhea + 4), descent = (short)U16(data, hhea + 6);
+                if (unitsPerEm > 0) lineHeight = (float)(ascent - descent) / unitsPerEm;
+            }
             int count = U16(data, cmap + 2);
             int best = -1, bestFormat = 0, bestRank = 0;
             for (int i = 0; i < count; i++)
@@ -53,7 +65,7 @@ public sealed class FontCoverage
                 int rank = format == 12 ? 2 : 1;
                 if (rank > bestRank) { best = offset; bestFormat = format; bestRank = rank; }
             }
-            return best < 0 ? null : new FontCoverage(data, best, bestFormat);
+            return best < 0 ? null : new FontCoverage(data, best, bestFormat, lineHeight);
         }
         catch (ArgumentOutOfRangeException) { return null; }
         catch (IndexOutOfRangeException) { return null; }

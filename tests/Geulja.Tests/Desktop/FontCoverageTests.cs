@@ -120,6 +120,45 @@ public class FontCoverageTests
     }
 
     [Theory]
+    [InlineData(1000, 1160, -288, 1.448f)] // the shipped font's proportions
+    [InlineData(2048, 1884, -471, 1.15f)]
+    public void TheLineHeightIsReadInEms(int unitsPerEm, int ascent, int descent, float expected)
+    {
+        var font = FontWithFormat4(KoreanAndLatin);
+        var head = new byte[54];
+        BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), (ushort)unitsPerEm);
+        var hhea = new byte[36];
+        BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), (short)ascent);
+        BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), (short)descent);
+        var withMetrics = AddTables(font, ("head", head), ("hhea", hhea));
+
+        Assert.Equal(expected, FontCoverage.Read(withMetrics)!.LineHeightInEm, 3);
+        Assert.Equal(0f, FontCoverage.Read(font)!.LineHeightInEm); // not said: no correction
+    }
+
+    /// <summary>Rebuilds a one-table font with more tables appended after the first one's data.</summary>
+    private static byte[] AddTables(byte[] font, params (string Tag, byte[] Data)[] extra)
+    {
+        int count = 1 + extra.Length, dir = 12 + 16 * count;
+        int firstAt = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(20)), firstLength = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(24));
+        var tables = new List<(string Tag, byte[] Data)> { ("cmap", font.AsSpan(firstAt, firstLength).ToArray()) };
+        tables.AddRange(extra);
+        var data = new byte[dir + tables.Sum(t => t.Data.Length)];
+        BinaryPrimitives.WriteUInt32BigEndian(data, 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(4), (ushort)count);
+        int at = dir;
+        for (int i = 0; i < tables.Count; i++)
+        {
+            System.Text.Encoding.ASCII.GetBytes(tables[i].Tag).CopyTo(data, 12 + 16 * i);
+            BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(20 + 16 * i), (uint)at);
+            BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(24 + 16 * i), (uint)tables[i].Data.Length);
+            tables[i].Data.CopyTo(data, at);
+            at += tables[i].Data.Length;
+        }
+        return data;
+    }
+
+    [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14 })]
     public void BytesThatAreNoFontAreRejected(byte[] data) => Assert.Null(FontCoverage.Read(data));
