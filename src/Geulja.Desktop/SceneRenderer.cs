@@ -79,11 +79,18 @@ public sealed class SceneRenderer
         int px = (int)MathF.Round(MathF.Min(w, h) * 0.8f);
         if (px < 2) return;
         var font = _fonts.Get(true, px);
-        var (gx, gy) = InkCentre(font, text);
+        if (!_glyphCentres.TryGetValue((font, text), out var centre))
+        {
+            if (_glyphCentres.Count > 4096) _glyphCentres.Clear(); // many sizes pass by while tiles animate
+            centre = InkCentre(font, text);
+            _glyphCentres[(font, text)] = centre;
+        }
+        var (gx, gy) = centre;
         font.DrawText(_batch, text, new XnaVector(MathF.Round(cx - gx), MathF.Round(cy - gy)), color);
     }
 
     private readonly Dictionary<FontStashSharp.DynamicSpriteFont, float> _inkMiddle = new();
+    private readonly Dictionary<(FontStashSharp.DynamicSpriteFont, string), (float X, float Y)> _glyphCentres = new();
 
     /// <summary>How far below a line's top the middle of "H" and "가" lies, for this font and size.</summary>
     private float MiddleOfInk(FontStashSharp.DynamicSpriteFont font)
