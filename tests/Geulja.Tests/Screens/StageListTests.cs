@@ -108,6 +108,19 @@ public class StageListTests : ScreensTest
         Assert.Equal(before.Item2, b.LblStage.Color);
     }
 
+    [Theory]
+    [InlineData(500, 7, 7, 25)]
+    [InlineData(510, -1, 1, 25)] // stages past the last full page stay off the list
+    [InlineData(39, 1, 1, 1)]
+    public void PageSettingCountsWholePages(int records, int asked, int page, int pages)
+    {
+        BootToTitle();
+        ClsWFData.G_WFDataCount = records;
+        ListMgr.instance.PageSetting(asked);
+        Assert.Equal(page, ClsData.G_CurrPage);
+        Assert.Equal(pages, ClsData.G_TotPage);
+    }
+
     [Fact]
     public void PagingStopsAtBothEnds()
     {
