@@ -96,7 +96,7 @@ public partial class GameInfo : Behaviour
         if (paused)
         {
             pauset1 = LocalTime.Now;
-            GameSetFile.Save(); // the play controller's game-set save
+            SaveIfEntered();
         }
         else
         {
@@ -105,7 +105,14 @@ public partial class GameInfo : Behaviour
         }
     }
 
-    public override void OnApplicationQuit() => GameSetFile.Save();
+    public override void OnApplicationQuit() => SaveIfEntered();
+
+    /// <summary>The play controller's game-set save, once the game has been entered. Before that the balance and
+    /// clocks in memory are start-up defaults, not the player's: saving them would overwrite the stored ones.</summary>
+    private static void SaveIfEntered()
+    {
+        if (ClsData.G_GameStartFlag) GameSetFile.Save();
+    }
 
     public void SetText()
     {

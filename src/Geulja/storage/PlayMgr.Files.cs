@@ -13,5 +13,11 @@ public partial class PlayMgr
 
     public void FileSaveGameStage(int cstageidx) => StageFile.Save(cstageidx);
 
-    public void FileSaveLangSet() => LangFile.Save();
+    /// <summary>Stores the picked language. The game is entered again right after, which reloads the game-set file,
+    /// so the balance and clocks of this session are saved first (a coin award is otherwise only in memory).</summary>
+    public void FileSaveLangSet()
+    {
+        LangFile.Save();
+        if (ClsData.G_GameStartFlag) GameSetFile.Save();
+    }
 }

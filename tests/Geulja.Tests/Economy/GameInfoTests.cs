@@ -109,9 +109,25 @@ public class GameInfoTests : GameTest
     public void QuitSavesTheGameSet()
     {
         Boot();
+        ClsData.G_GameStartFlag = true;
         ClsData.G_HintCount = 77;
         _host.Scene.RunQuitHooks();
         Assert.Equal(77d, ReadBackCoins());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SuspendOrQuitBeforeTheGameIsEnteredLeavesTheStoredBalance(bool quit)
+    {
+        ClsData.G_RootPAthpersistentDataPath = DataFolder;
+        ClsData.G_HintCount = 5000;
+        GameSetFile.Save();
+        ClsData.G_HintCount = 300; // a new run on the title screen: only the defaults are in memory
+        Boot();
+        if (quit) _host.Scene.RunQuitHooks();
+        else _host.Suspend(true);
+        Assert.Equal(5000d, ReadBackCoins());
     }
 
     [Theory]

@@ -65,6 +65,20 @@ public class LangAndSettingsFileTests : StorageTest
     }
 
     [Fact]
+    public void PickingALanguageDuringPlayStoresTheBalanceThatTheReEntryReads()
+    {
+        ClsData.G_GameStartFlag = true;
+        ClsData.G_HintCount = 300;
+        GameSetFile.Save();
+        ClsData.G_HintCount += 5; // a first-clear award, only in memory so far
+        ClsData.G_LangSelect = 1;
+        new PlayMgr().FileSaveLangSet();
+        GameSetFile.Load();
+        Assert.Equal(305d, ClsData.G_HintCount);
+        Assert.Equal(new[] { "10" }, ReadPlain(Lang));
+    }
+
+    [Fact]
     public void ALineThatDoesNotDecipherChangesNothing()
     {
         ClsData.G_LangSelect = 1;
