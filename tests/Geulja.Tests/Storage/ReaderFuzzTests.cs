@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text;
+using Xunit.Abstractions;
 
 namespace Geulja.Tests.Storage;
 
@@ -14,6 +14,10 @@ public class ReaderFuzzTests : StorageTest
         "000001" + "20261223110000" + "0000001205" + "00002" + "0000000599" + "0000000010" + "0000000042",
         "000000" + "20261222080000" + "0000000300" + "00000" + "0000000000" + "0000035990" + "0000000901",
     };
+
+    private readonly ITestOutputHelper _output;
+
+    public ReaderFuzzTests(ITestOutputHelper output) => _output = output;
 
     public static TheoryData<string> Files => new() { "lang", "gameset", "stage", "hint" };
 
@@ -40,6 +44,7 @@ public class ReaderFuzzTests : StorageTest
             Assert.True(Log.Count <= 1, $"{file} line {i} logged {Log.Count} lines");
             failures += Log.Count;
         }
+        _output.WriteLine($"{file}: {LinesPerFile} damaged files, {failures} failed and logged once, {LinesPerFile - failures} read as valid text, none escaped");
         // most damage is caught; some (digits the cipher let through) is simply read
         Assert.InRange(failures, LinesPerFile / 2, LinesPerFile);
     }
