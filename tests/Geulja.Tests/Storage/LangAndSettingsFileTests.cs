@@ -104,6 +104,24 @@ public class LangAndSettingsFileTests : StorageTest
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheStoredNoAdvertFlagIsReadBeforeTheBannerIsDecided(bool noAd, bool bannerShown)
+    {
+        Directory.CreateDirectory(DataFolder + "/Data");
+        ClsData.G_RootPAthpersistentDataPath = DataFolder + "/Data";
+        ClsData.G_NOAdMode = noAd;
+        LangFile.Save();
+        ClsData.G_NOAdMode = false;
+
+        var host = BootGame("en-US");
+        host.Seconds(5);
+        var service = (LocalAdService)ADPlayer.instance.Service;
+        Assert.Equal(noAd, ClsData.G_NOAdMode);
+        Assert.Equal(bannerShown, service.BannerShown);
+    }
+
+    [Theory]
     [InlineData(true, false, 1, false, false, "10100")]
     [InlineData(false, true, 0, true, true, "01011")]
     [InlineData(false, false, 0, false, false, "00000")]
