@@ -35,6 +35,16 @@ public static class DisplayCheck
         return _flags != null && (_flags(window) & (WindowHidden | WindowMinimized)) != 0;
     }
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void NoArguments();
+
+    /// <summary>Lets the display sleep (false) or keeps it awake (true) while the game runs.</summary>
+    public static void KeepDisplayAwake(bool awake)
+    {
+        var fn = Export(awake ? "SDL_DisableScreenSaver" : "SDL_EnableScreenSaver");
+        if (fn != IntPtr.Zero) Marshal.GetDelegateForFunctionPointer<NoArguments>(fn)();
+    }
+
     private static IntPtr Export(string name)
     {
         foreach (string library in Libraries)

@@ -56,7 +56,8 @@ public sealed class GameFonts : IDisposable
         if (shipped400 != null)
         {
             message = "shipped Noto Sans KR";
-            return Create(shipped400.Value, ReadCovering(bold), message);
+            var fonts = Create(shipped400.Value, ReadCovering(bold), message);
+            if (fonts != null) return fonts;
         }
 
         foreach (string candidate in SystemCandidates())
@@ -66,7 +67,8 @@ public sealed class GameFonts : IDisposable
             string? boldFile = BoldSiblingOf(candidate);
             var boldFace = boldFile != null ? ReadCovering(boldFile) : null;
             message = "system font " + candidate + (boldFace != null ? " and " + boldFile : "");
-            return Create(face.Value, boldFace, message);
+            var fonts = Create(face.Value, boldFace, message);
+            if (fonts != null) return fonts;
         }
 
         message =
@@ -76,7 +78,20 @@ public sealed class GameFonts : IDisposable
         return null;
     }
 
-    private static GameFonts Create((byte[] Data, float LineHeight) regular, (byte[] Data, float LineHeight)? bold, string source)
+    private static GameFonts? Create((byte[] Data, float LineHeight) regular, (byte[] Data, float LineHeight)? bold, string source)
+    {
+        try
+        {
+            return CreateSystems(regular, bold, source);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"[fonts] {source} could not be opened: {e.Message}");
+            return null;
+        }
+    }
+
+    private static GameFonts CreateSystems((byte[] Data, float LineHeight) regular, (byte[] Data, float LineHeight)? bold, string source)
     {
         var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, KernelWidth = 0, KernelHeight = 0 };
         var r = new FontSystem(settings);

@@ -41,6 +41,7 @@ public sealed class GeuljaGame : Game
     private volatile bool _quitSignalled;
     private bool _escapeLatched;
     private bool _seenActive;
+    private bool? _keptAwake;
     private readonly bool _paced;
     private long _nextFrame;
     private static readonly long FramePeriod = Stopwatch.Frequency / 60;
@@ -140,6 +141,11 @@ public sealed class GeuljaGame : Game
     private void UpdateFrame()
     {
         FollowWindowState();
+        if (_keptAwake != _platform.KeepAwake)
+        {
+            _keptAwake = _platform.KeepAwake;
+            DisplayCheck.KeepDisplayAwake(_platform.KeepAwake);
+        }
         var keys = Keyboard.GetState();
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullScreen();
