@@ -10,6 +10,11 @@ if (options == null)
     Console.Error.WriteLine($"Geulja: {error}\n{HostOptions.Usage}");
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
 
 string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 string dataFolder = HostOptions.ResolveDataFolder(options.DataDir, Environment.GetEnvironmentVariable, home);

@@ -23,10 +23,12 @@ public sealed class HostOptions
     public bool BenchBare { get; private set; }
     /// <summary>Report start-up timings and memory on standard error.</summary>
     public bool Timing { get; private set; }
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; private set; }
 
     public const string Usage =
         "usage: Geulja [--data-dir DIR] [--lang ko|en] [--window WxH] [--stage N]\n" +
-        "              [--screenshot FILE [--frames N]] [--bench-frames N [--bench-bare]] [--timing]";
+        "              [--screenshot FILE [--frames N]] [--bench-frames N [--bench-bare]] [--timing] [--help]";
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -75,6 +77,7 @@ public sealed class HostOptions
                     break;
                 case "--bench-bare": o.BenchBare = true; break;
                 case "--timing": o.Timing = true; break;
+                case "--help" or "-h": o.Help = true; break;
                 default:
                     error = $"unknown option {a}";
                     return null;

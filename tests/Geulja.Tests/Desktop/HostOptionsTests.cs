@@ -59,6 +59,11 @@ public class HostOptionsTests
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsAskedFor(string flag) => Assert.True(HostOptions.Parse(new[] { flag }, out _)!.Help);
+
     [Fact]
     public void BareBenchGoesWithAFrameCount()
     {
