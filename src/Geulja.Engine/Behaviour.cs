@@ -8,7 +8,8 @@ namespace Geulja.Engine;
 /// <list type="number">
 /// <item><see cref="Awake"/> once, when the object is first active in the scene (for a copy: right after copying;
 /// for the screen set: after the whole set is built, in tree order);</item>
-/// <item><see cref="Start"/> once, at the start of the first frame in which the behaviour is active;</item>
+/// <item><see cref="Start"/> once, before its first <see cref="Update"/>: at the start of the first frame in which it
+/// is active, or, when it woke during a frame, near the end of that frame; never once its object is being destroyed;</item>
 /// <item><see cref="Update"/> every frame while active, in tree order;</item>
 /// <item><see cref="OnApplicationPause"/> with true when the application is suspended, false on resume;</item>
 /// <item><see cref="OnApplicationQuit"/> once when the application quits;</item>
