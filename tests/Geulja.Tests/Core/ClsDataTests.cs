@@ -69,7 +69,8 @@ public class ClsDataTests : GameTest
     public void NoFieldIsLeftWithoutAKnownDefault()
     {
         var known = Defaults.Select(row => (string)row[0]).ToHashSet();
-        Assert.Empty(AllFields().Select(f => f.Name).Where(n => !known.Contains(n)));
+        var unknown = AllFields().Select(f => f.Name).Where(n => !known.Contains(n)).ToList();
+        Assert.True(unknown.Count == 0, "no default known for: " + string.Join(", ", unknown));
     }
 
     /// <summary>A value unlike the default, of the field's type.</summary>
