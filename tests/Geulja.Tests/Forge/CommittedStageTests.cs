@@ -119,4 +119,16 @@ public class CommittedStageTests : GameTest
                 last[w.Word] = i;
             }
     }
+
+    [Theory]
+    [InlineData(true, "WordFindDataK.xml", "ko.txt")]
+    [InlineData(false, "WordFindDataE.xml", "en.txt")]
+    public void TheCommittedFilesAreWhatTheDefaultSeedMakes(bool korean, string file, string list)
+    {
+        var bank = WordBank.Load(Path.Combine(WordBank.FindWordsDir(), list), new clsHanWord());
+        string made = StageXml.Write(StageBatch.Generate(korean, bank, StageBatch.DefaultSeed, 500), korean);
+
+        Assert.True(Encoding.UTF8.GetBytes(made).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(AssetsFolder, file))),
+            $"{file} differs from what seed {StageBatch.DefaultSeed} makes: run StageForge and commit the files");
+    }
 }
