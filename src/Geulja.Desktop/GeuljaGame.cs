@@ -128,12 +128,15 @@ public sealed class GeuljaGame : Game
         if (_options.Timing) ReportSpan();
     }
 
-    /// <summary>Sleeps until the next 1/60 s mark; after a long stall it starts counting afresh rather than racing.</summary>
+    /// <summary>
+    /// Sleeps until the next 1/60 s mark. A frame that is already late (vsync held it, or a slow frame) is not
+    /// followed by a catch-up burst: counting starts afresh, so a display's own refresh stays in charge.
+    /// </summary>
     private void WaitForFrame()
     {
         long now = Stopwatch.GetTimestamp();
         _nextFrame = _nextFrame == 0 ? now : _nextFrame + FramePeriod;
-        if (_nextFrame < now - FramePeriod) _nextFrame = now;
+        if (_nextFrame < now) _nextFrame = now;
         long wait = _nextFrame - now;
         if (wait > 0) Thread.Sleep((int)Math.Round(wait * 1000.0 / Stopwatch.Frequency));
     }
