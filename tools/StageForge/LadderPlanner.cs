@@ -1,8 +1,8 @@
 namespace StageForge;
 
 /// <summary>Crossword stages: two across words on rows 0 and 2, joined by down words of three letters
-/// that share their first letter with the upper word and their last with the lower one, and, when tiles
-/// are left to fill, more across words on row 4. The play screen centres every row on its own, so the two
+/// that share their first letter with the upper word and their last with the lower one; when tiles are
+/// left to fill, a third across word on row 4 joined the same way, or plain across words on row 4. The play screen centres every row on its own, so the two
 /// across rows get odd spans around one middle column, the column the empty row 1 sits on.</summary>
 public sealed class LadderPlanner
 {
@@ -54,11 +54,61 @@ public sealed class LadderPlanner
             if (words.Count == 2) continue;
             int left = total - words.Sum(w => w.Tiles.Length);
             if (left < 0) continue;
-            if (left > 0 && !FillRow4(words, board, left, rng)) continue;
-            if (words.Count < minWords || words.Count > Math.Min(15, maxWords + 1)) continue;
+            if (left > 0 && !(rng.Next(2) == 0 && LowerLadder(words, board, left, bottom, x2, rng)) && !FillRow4(words, board, left, rng))
+                continue;
+            if (words.Count < minWords - 1 || words.Count > Math.Min(15, maxWords + 1)) continue;
             if (BoardRules.Check(board) == null) return (words, board);
         }
         return (null, null);
+    }
+
+    // A third across word on row 4, centred like the others, joined to the row-2 word by down words from
+    // row 2, so that the tiles add up exactly.
+    private bool LowerLadder(List<WordEntry> words, List<PlacedWord> board, int left, WordEntry upper, int xu, Rng rng)
+    {
+        var usedCols = board.Where(w => !w.Across).Select(w => w.Col).ToHashSet();
+        for (int tries = 0; tries < 20; tries++)
+        {
+            var low = _across[rng.Next(_across.Count)];
+            if (words.Contains(low) || low.Tiles.Length >= left) continue;
+            int xl = 8 - low.Cells / 2;
+            var options = new List<(int col, List<WordEntry> list)>();
+            for (int c = Math.Max(xu, xl); c <= Math.Min(xu + upper.Cells - 3, xl + low.Cells - 1); c++)
+                if (!usedCols.Contains(c) && _joiners.TryGetValue((upper.Text[c - xu], low.Text[c - xl]), out var list))
+                    options.Add((c, list));
+            var picked = new List<(int col, WordEntry word)>();
+            var taken = new HashSet<WordEntry>(words) { low };
+            if (!Choose(options, 0, left - low.Tiles.Length, picked, taken, rng)) continue;
+            words.Add(low);
+            board.Add(new PlacedWord(low.Text, true, 4, xl));
+            foreach (var (col, word) in picked)
+            {
+                words.Add(word);
+                board.Add(new PlacedWord(word.Text, false, 2, col));
+            }
+            return true;
+        }
+        return false;
+    }
+
+    // Joiners at columns two or more apart whose tiles make exactly need.
+    private static bool Choose(List<(int col, List<WordEntry> list)> options, int from, int need,
+        List<(int col, WordEntry word)> picked, HashSet<WordEntry> taken, Rng rng)
+    {
+        if (need == 0) return picked.Count > 0;
+        for (int i = from; i < options.Count; i++)
+        {
+            var (col, list) = options[i];
+            if (picked.Count > 0 && col - picked[^1].col < 2) continue;
+            var word = list[rng.Next(list.Count)];
+            if (taken.Contains(word) || word.Tiles.Length > need) continue;
+            picked.Add((col, word));
+            taken.Add(word);
+            if (Choose(options, i + 1, need - word.Tiles.Length, picked, taken, rng)) return true;
+            taken.Remove(word);
+            picked.RemoveAt(picked.Count - 1);
+        }
+        return false;
     }
 
     // One to three across words on row 4 whose tiles make up what is left, kept apart by a blank cell.

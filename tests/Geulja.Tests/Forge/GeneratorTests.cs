@@ -86,7 +86,7 @@ public class GeneratorTests
 public class LadderPlannerTests
 {
     [Fact]
-    public void ALadderJoinsItsTwoAcrossWordsWithDownWordsAndFillsTheTilesExactly()
+    public void ALadderJoinsItsAcrossWordsWithDownWordsAndFillsTheTilesExactly()
     {
         var bank = WordBank.Load(Path.Combine(WordBank.FindWordsDir(), "en.txt"), new clsHanWord());
         var planner = new LadderPlanner(bank.Words.Where(w => w.Cells <= 6).ToList());
@@ -98,10 +98,14 @@ public class LadderPlannerTests
             planned++;
             Assert.Null(BoardRules.Check(board));
             Assert.Equal(25, words.Sum(w => w.Tiles.Length));
-            var top = board.Single(w => w.Across && w.Row == 0);
-            var bottom = board.Single(w => w.Across && w.Row == 2);
+            // Every down word joins the across word of its first row to the one of its last row.
+            PlacedWord AcrossAt(int row, int col) =>
+                board.Single(w => w.Across && w.Row == row && w.Col <= col && col < w.Col + w.Text.Length);
+            Assert.Contains(board, w => !w.Across);
             foreach (var down in board.Where(w => !w.Across))
             {
+                var top = AcrossAt(down.Row, down.Col);
+                var bottom = AcrossAt(down.Row + 2, down.Col);
                 Assert.Equal(top.Text[down.Col - top.Col], down.Text[0]);
                 Assert.Equal(bottom.Text[down.Col - bottom.Col], down.Text[2]);
             }
