@@ -38,7 +38,7 @@ public sealed class DrawList
         Visit(scene.Root, 0, 0, 1, 1, Color32.White, ref order);
         _collect.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
         _items.Clear();
-        foreach (var c in _collect) _items.Add(c.Item);
+        for (int i = 0; i < _collect.Count; i++) _items.Add(_collect[i].Item);
         return _items;
     }
 
@@ -49,11 +49,13 @@ public sealed class DrawList
         var ls = o.LocalScale;
         float x = px + lp.X * psx, y = py + lp.Y * psy;
         float sx = psx * ls.X, sy = psy * ls.Y;
-        foreach (var c in o.Components)
-            if (c is Button { IsPressed: true }) { tint = tint.Multiply(PressedTint); break; }
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Button { IsPressed: true }) { tint = tint.Multiply(PressedTint); break; }
 
-        foreach (var c in o.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not Widget w || !w.Visible) continue;
             var color = w.Color.WithAlpha(w.Alpha);
             if (tint != Color32.White) color = color.Multiply(tint);
@@ -81,6 +83,7 @@ public sealed class DrawList
             item.X = x; item.Y = y; item.W = w.Width * Math.Abs(sx); item.H = w.Height * Math.Abs(sy);
             _collect.Add((w.Depth, order++, item));
         }
-        foreach (var ch in o.Children) Visit(ch, x, y, sx, sy, tint, ref order);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], x, y, sx, sy, tint, ref order);
     }
 }

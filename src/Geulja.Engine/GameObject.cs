@@ -27,6 +27,10 @@ public sealed class GameObject
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+
+    // The frame loop walks these every frame; indexing the lists directly keeps it free of allocations.
+    internal List<GameObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
     public Vec3 LocalPosition { get; set; } = Vec3.Zero;
     public Vec3 LocalScale { get; set; } = Vec3.One;
 

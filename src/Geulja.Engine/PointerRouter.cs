@@ -26,22 +26,30 @@ public sealed class PointerRouter
     {
         Widget? best = null;
         int bestDepth = int.MinValue;
-        Visit(_scene.Root);
+        Visit(_scene.Root, 0, 0, 1, 1, x, y, ref best, ref bestDepth);
         return best;
+    }
 
-        void Visit(GameObject o)
+    // The transform is carried down the walk instead of being recomputed per widget from its ancestors.
+    private static void Visit(GameObject o, float px, float py, float psx, float psy, float x, float y,
+        ref Widget? best, ref int bestDepth)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var lp = o.LocalPosition;
+        var ls = o.LocalScale;
+        float ox = px + lp.X * psx, oy = py + lp.Y * psy;
+        float sx = psx * ls.X, sy = psy * ls.Y;
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!o.ActiveSelf || o.IsDestroyed) return;
-            foreach (var c in o.Components)
-            {
-                if (c is Widget w && w.RaycastTarget && w.Visible)
-                {
-                    // later in tree order wins at equal depth, as it is drawn on top
-                    if (w.Depth >= bestDepth && w.Contains(x, y)) { best = w; bestDepth = w.Depth; }
-                }
-            }
-            foreach (var ch in o.Children) Visit(ch);
+            if (components[i] is not Widget { RaycastTarget: true, Visible: true } w) continue;
+            // later in tree order wins at equal depth, as it is drawn on top
+            if (w.Depth < bestDepth) continue;
+            float hw = w.Width * Math.Abs(sx) / 2, hh = w.Height * Math.Abs(sy) / 2;
+            if (Math.Abs(x - ox) <= hw && Math.Abs(y - oy) <= hh) { best = w; bestDepth = w.Depth; }
         }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], ox, oy, sx, sy, x, y, ref best, ref bestDepth);
     }
 
     internal void Process(FrameInput now, FrameInput last)

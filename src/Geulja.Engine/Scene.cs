@@ -8,6 +8,7 @@ public sealed class Scene
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Behaviour> _updateList = new();
+    private Behaviour[] _updateSnapshot = Array.Empty<Behaviour>();
     private bool _updateListDirty = true;
     private bool _building;
     private int _cloning;
@@ -235,9 +236,18 @@ public sealed class Scene
             _updateList.AddRange(AllBehaviours());
             _updateListDirty = false;
         }
-        var list = _updateList.ToArray();
-        foreach (var b in list)
-            if (b.Started && b.IsActiveAndEnabled) Guard(b, "Update", b.Update);
+        // Hooks may change the tree; this frame goes on over a copy of the list as it was.
+        int count = _updateList.Count;
+        if (_updateSnapshot.Length < count) _updateSnapshot = new Behaviour[Math.Max(count, _updateSnapshot.Length * 2)];
+        _updateList.CopyTo(_updateSnapshot);
+        for (int i = 0; i < count; i++)
+        {
+            var b = _updateSnapshot[i];
+            _updateSnapshot[i] = null!;
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (Exception e) { ReportFailure($"{b.GetType().Name}.Update on {b.GameObject.Path}", e); }
+        }
     }
 
     private IEnumerable<Behaviour> AllBehaviours() => Root.GetComponentsInChildren<Behaviour>();
