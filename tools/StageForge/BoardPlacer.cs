@@ -150,8 +150,8 @@ public static class BoardPlacer
             yield return placed.Select(w => w with { Row = w.Row - minR, Col = w.Col + dx }).ToList();
     }
 
-    // Bigger on screen is better, crossings read as a crossword, a stage of several words should use the
-    // board's height rather than one long line, and words in a row sit one blank apart, not scattered.
+    // Bigger on screen is better, crossings read as a crossword, a stage of several words should use a
+    // few rows rather than one long line, and words in a row sit one blank apart, not scattered.
     private static double Score(List<PlacedWord> placed)
     {
         var (lastRow, width, _, _) = BoardRules.Extents(placed);
@@ -167,8 +167,9 @@ public static class BoardPlacer
             var cols = distinct.Where(p => p.Item1 == r).Select(p => p.Item2).ToList();
             if (cols.Count > 0) blanks += cols.Max() - cols.Min() + 1 - cols.Count;
         }
+        int rowsUsed = distinct.Select(p => p.Item1).Distinct().Count();
         double fillX = Math.Min(1.0, s * 125 * width / 1440.0);
-        double fillY = (lastRow + 1) / 5.0;
-        return crossings * 2.0 + fillX * 2 + fillY * Math.Min(placed.Count, 4) * 0.5 - blanks * 0.5;
+        double fillY = Math.Min(1.0, rowsUsed / (double)Math.Min(placed.Count, 3));
+        return crossings * 2.0 + fillX * 2 + fillY * 2 + s - blanks * 0.5;
     }
 }

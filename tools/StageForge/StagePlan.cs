@@ -18,7 +18,7 @@ public sealed record StagePlan(int N, int MinWords, int MaxWords, int MinLength,
             int maxSyl = i < 100 ? 2 : i < 250 ? 3 : 4;
             return n switch
             {
-                2 => new StagePlan(2, 1, 2, 1, 2, 2),
+                2 => new StagePlan(2, 1, 2, 1, 2, 1),
                 3 => new StagePlan(3, 2, 3, 1, maxSyl, 2),
                 4 => new StagePlan(4, 3, 4 + (int)(t * 2), 1, maxSyl, 2),
                 5 => new StagePlan(5, 4, 5 + (int)(t * 3), 1, maxSyl, 2),
