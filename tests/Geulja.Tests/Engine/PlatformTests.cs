@@ -84,7 +84,14 @@ public class PlatformTests : IDisposable
         host.Frames(1);
         f.StartCoroutine(nameof(Fetcher.Load));
         long started = host.Scene.FrameCount;
-        Assert.True(host.FramesUntil(() => f.DoneAt >= 0, 2000));
+        // a real background read finishes on its own time, so give it real time rather than a frame count
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (f.DoneAt < 0 && DateTime.UtcNow < deadline)
+        {
+            host.Frames(1);
+            if (!synchronous) Thread.Sleep(1);
+        }
+        Assert.True(f.DoneAt >= 0);
         Assert.Equal("plain", f.Text);
         Assert.True(f.DoneAt > started); // never within the frame it was asked in
     }
