@@ -65,17 +65,23 @@ public class SaveKillTests : StorageTest
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) _output.WriteLine("saver: " + e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!firstRound.Wait(TimeSpan.FromSeconds(30)))
+        // wait for a first whole round, but not on a saver that has already died
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!firstRound.Wait(TimeSpan.FromMilliseconds(100)))
         {
-            process.Kill(true);
-            throw new InvalidOperationException("the saving process did not finish a round");
+            if (process.HasExited || DateTime.UtcNow > deadline)
+            {
+                if (!process.HasExited) process.Kill(true);
+                throw new InvalidOperationException("the saving process did not finish a round");
+            }
         }
         Thread.Sleep(extraMilliseconds);
         (int Coins, int Stage, int Rounds) confirmed;
         lock (firstRound) confirmed = (coins, stage, rounds);
         // what was reported before this point is known saved; the process dies while it saves on
         process.Kill(true);
-        process.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+            throw new InvalidOperationException("the killed saver did not go away");
         return confirmed;
     }
 
