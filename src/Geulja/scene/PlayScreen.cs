@@ -68,7 +68,8 @@ public static class PlayScreen
         var word = cell.AddComponent<ClickWord>();
         word.SprWordFill = Ui.Sprite(cell, "SprWordFill", "Cell", 115, 115, word.StdColor, Theme.DepthScreen + 1);
         word.LblW = Ui.Label(cell, "LblW", "", 78, word.StdTxtColor, Theme.DepthScreen + 2, 0, -4, 115, 115, bold: true);
-        word.SprWordA = Ui.Sprite(cell, "SprWordA", "White", 78, 78, word.StdTxtColor, Theme.DepthScreen + 2);
+        // a letter image fills only part of its box; 78 left the English letters small in the cell
+        word.SprWordA = Ui.Sprite(cell, "SprWordA", "White", 100, 100, word.StdTxtColor, Theme.DepthScreen + 2);
         word.SprWordA.Visible = false;
         play.WordTemplate = cell;
 
@@ -76,7 +77,8 @@ public static class PlayScreen
         var ja = tile.AddComponent<ClickJa>();
         Ui.AddSprite(tile, "Shadow", 214, 214, TileShadow, Theme.DepthScreen + 3);
         ja.SprJaFill = Ui.Sprite(tile, "SprJaFill", "Tile", 196, 196, ja.StdColor, Theme.DepthScreen + 4);
-        ja.LblW = Ui.Label(tile, "LblW", "", 130, ja.StdTxtColor, Theme.DepthScreen + 5, 0, -6, 196, 196, bold: true);
+        // jamo sit small in their em box; at 130 they looked thin on the smaller grids
+        ja.LblW = Ui.Label(tile, "LblW", "", 150, ja.StdTxtColor, Theme.DepthScreen + 5, 0, -6, 196, 196, bold: true);
         ja.SprJaA = Ui.Sprite(tile, "SprJaA", "White", 120, 120, ja.StdTxtColor, Theme.DepthScreen + 5);
         ja.SprJaA.Visible = false;
         // the pointer takes a tile a little inside its face, so a diagonal drag does not graze a side neighbour
@@ -136,8 +138,9 @@ public static class PlayScreen
         // stage number as digit images, with "Stage N" beneath
         var digits = Ui.Node(header, "StageDigits", 0, HeaderTopY);
         var slots = new Sprite[5];
+        // a box wider than the pitch: the glyph fills the smaller side, and 80 left the digits small and far apart
         for (int i = 0; i < 5; i++)
-            slots[i] = Ui.Sprite(digits, "SprS" + (i + 1), "White", 80, 110, Theme.Gold, Theme.DepthTopBar + 1);
+            slots[i] = Ui.Sprite(digits, "SprS" + (i + 1), "White", 110, 110, Theme.Gold, Theme.DepthTopBar + 1);
         (words.SprS1, words.SprS2, words.SprS3, words.SprS4, words.SprS5) = (slots[0], slots[1], slots[2], slots[3], slots[4]);
 
         var headerInfo = Ui.Node(header, "GameInfo2");
@@ -154,7 +157,9 @@ public static class PlayScreen
             CoinCounterPos.X + 170, HeaderTopY - 2, 240, bold: true);
 
         // buttons, two rows of round icons at either side
-        var sound = IconButton(header, "SoundButton", -630, HeaderLowY, "SoundOn", () => ClickMgr.instance.SoundClick());
+        // the icon starts at the switch's start-up value; a game-set file, once read, sets it again
+        var sound = IconButton(header, "SoundButton", -630, HeaderLowY, ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF",
+            () => ClickMgr.instance.SoundClick());
         popups.SprSoundIcon = sound.Icon;
         var objects = headerInfo.AddComponent<ObjectMgr>();
         objects.SprSound = sound.Icon;

@@ -16,17 +16,17 @@ public static class PopupScreens
 
         popups.SprPlayEnd = Popup(layer, "SprPlayEnd");
 
-        var lang = popups.SprLangSelect = Popup(layer, "SprLangSelect", h: 980);
-        Title(lang, texts, "lang.title", 330);
-        Body(lang, texts, "lang.note", 210);
-        var english = Choice(lang, "BtnEnglish", 40, "English", () => click?.ClickLang00());
-        var korean = Choice(lang, "BtnKorean", -170, "한국어", () => click?.ClickLang01());
+        var lang = popups.SprLangSelect = Popup(layer, "SprLangSelect", h: 840);
+        Title(lang, texts, "lang.title", 290);
+        Body(lang, texts, "lang.note", 170);
+        var english = Choice(lang, "BtnEnglish", 5, "English", () => click?.ClickLang00());
+        var korean = Choice(lang, "BtnKorean", -205, "한국어", () => click?.ClickLang01());
         // a tick on the language in use (an empty sprite name draws nothing)
         texts.BindIcon(Ui.Sprite(english.GameObject, "Current", "Check", 70, 70, Theme.InkLight, D + 3, -300, 0),
             () => ClsData.G_LangSelect == 1 ? "" : "Check");
         texts.BindIcon(Ui.Sprite(korean.GameObject, "Current", "Check", 70, 70, Theme.InkLight, D + 3, -300, 0),
             () => ClsData.G_LangSelect == 1 ? "Check" : "");
-        CloseCross(lang, 980, () => click?.ClickPopUpCancel());
+        CloseCross(lang, 840, () => click?.ClickPopUpCancel());
 
         var v1 = popups.SprVersionUP1 = Popup(layer, "SprVersionUP1");
         Title(v1, texts, "version.title", 290);
@@ -109,7 +109,8 @@ public static class PopupScreens
             bool main = i == buttons.Length - 1;
             float x = buttons.Length == 1 ? 0 : (i == 0 ? -245 : 245);
             string name = main ? "BtnOK" : "BtnCancel";
-            var b = Ui.Button(p, name, x, y, w, 170, main ? Theme.Accent : Theme.Muted, D + 2, buttons[i].Click,
+            // the second choice on slate: light text on the pale grey was hard to read
+            var b = Ui.Button(p, name, x, y, w, 170, main ? Theme.Accent : Theme.BackgroundLight, D + 2, buttons[i].Click,
                 caption: "", captionSize: 64, captionColor: Theme.InkLight);
             texts.Bind(b.GameObject.Find("Caption").GetComponent<Label>(), buttons[i].Key);
         }

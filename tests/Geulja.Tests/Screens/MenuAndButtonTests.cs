@@ -54,6 +54,16 @@ public class MenuAndButtonTests : ScreensTest
         Assert.Equal(first ? "SoundOn" : "SoundOFF", icon.SpriteName);
     }
 
+    [Fact]
+    public void OnAFirstRunBothSoundIconsShowTheEffectsOff()
+    {
+        // no game-set file yet: the effects keep their start-up value, off, and the play header must say so
+        EnterGame();
+        Assert.False(ClsData.G_SoundEffectFlag);
+        Assert.Equal("SoundOFF", Popups.SprSoundIcon.SpriteName);
+        Assert.Equal("SoundOFF", Popups.PanMenu.FindDeep("SprSoundIcon").GetComponent<Sprite>().SpriteName);
+    }
+
     [Theory]
     [InlineData("BtnKorean", 1, "메뉴", "게임 시작")]
     [InlineData("BtnEnglish", 0, "Menu", "Play")]
