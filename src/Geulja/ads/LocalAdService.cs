@@ -79,7 +79,7 @@ public class LocalAdService : Behaviour, IAdService
         _savedWaitFlag = ClsData.G_PopUpFlag2;
         ClsData.G_PopUpFlag2 = true;
         if (LblVideoKind != null)
-            LblVideoKind.Text = placementId == "rewardedVideo" ? "Rewarded video" : "Video";
+            LblVideoKind.Text = Texts.Get(placementId == "rewardedVideo" ? "ad.rewarded" : "ad.video");
         UpdateCountdown();
         VideoObj.SetActive(true);
     }

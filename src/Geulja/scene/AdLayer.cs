@@ -11,6 +11,7 @@ public static class AdLayer
     public static void Build(PopUPMgr popups)
     {
         var ui = popups.PanPopup.Parent;
+        var texts = LangTexts.Of(popups);
         var mgr = Ui.Node(ui, "ADMgr");
         mgr.AddComponent<ClsADMgr>();
         var player = mgr.AddComponent<ADPlayer>();
@@ -28,7 +29,7 @@ public static class AdLayer
         bannerHit.Depth = Theme.DepthAds;
         Ui.Sprite(banner, "Badge", "Pill", 240, 84, Theme.Gold, Theme.DepthAds + 1, -560, 0);
         Ui.Label(banner, "BadgeText", "TEST AD", 44, Theme.Ink, Theme.DepthAds + 2, -560, 0, 220, 84, bold: true);
-        Ui.Label(banner, "Text", "Local test banner - no network", 48, Theme.InkLight, Theme.DepthAds + 1, 120, 0, 1000, 84);
+        texts.Bind(Ui.Label(banner, "Text", "", 48, Theme.InkLight, Theme.DepthAds + 1, 120, 0, 1000, 84), "ad.banner");
         service.BannerObj = banner;
 
         // video: a full-window card with a countdown and a close button
@@ -38,9 +39,9 @@ public static class AdLayer
         shade.RaycastTarget = true;
         Ui.Sprite(video, "Frame", "Panel", 1200, 1500, new Color32(40, 44, 56), Theme.DepthAds + 6, 0, 80);
         Ui.Label(video, "Title", "TEST AD", 170, Theme.Gold, Theme.DepthAds + 7, 0, 520, 1100, bold: true);
-        service.LblVideoKind = Ui.Label(video, "Kind", "Video", 70, Theme.InkLight, Theme.DepthAds + 7, 0, 330, 1100);
-        Ui.Label(video, "Note", "This is a local test advert.\nNothing is downloaded.", 52, Theme.Muted,
-            Theme.DepthAds + 7, 0, 170, 1100, 150);
+        service.LblVideoKind = texts.Bind(Ui.Label(video, "Kind", "", 70, Theme.InkLight, Theme.DepthAds + 7, 0, 330, 1100),
+            () => Texts.Get(service.ShowingPlacement == "rewardedVideo" ? "ad.rewarded" : "ad.video"));
+        texts.Bind(Ui.Label(video, "Note", "", 52, Theme.Muted, Theme.DepthAds + 7, 0, 170, 1100, 150), "ad.note");
         Ui.Sprite(video, "CountRing", "Ring", 300, 300, Theme.Gold, Theme.DepthAds + 7, 0, -180);
         service.LblCountdown = Ui.Label(video, "Countdown", "5", 150, Theme.InkLight, Theme.DepthAds + 8, 0, -190, 280, 280, bold: true);
         Ui.Button(video, "Close", 520, 760, 130, 130, Theme.Paper, Theme.DepthAds + 8, service.CloseVideo,

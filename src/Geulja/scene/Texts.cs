@@ -46,6 +46,10 @@ public static class Texts
         ["howto.step3"] = ("3. Let go to check the word", "3. 손을 떼면 낱말을 확인합니다"),
         ["howto.note"] = ("Find every hidden word to clear the stage.", "숨은 낱말을 모두 찾으면 스테이지 완료!"),
         ["howto.ok"] = ("Got it", "알겠어요"),
+        ["ad.banner"] = ("Local test banner - no network", "로컬 테스트 배너 - 네트워크 없음"),
+        ["ad.video"] = ("Video", "동영상"),
+        ["ad.rewarded"] = ("Rewarded video", "보상형 동영상"),
+        ["ad.note"] = ("This is a local test advert.\nNothing is downloaded.", "로컬 테스트 광고입니다.\n아무것도 내려받지 않습니다."),
     };
 
     public static bool Korean => ClsData.G_LangSelect == 1;

@@ -237,10 +237,13 @@ public class MenuAndButtonTests : ScreensTest
             {
                 p.PanMenu, p.PanList, Obj("PanHowTo"), p.SprLangSelect, p.SprVersionUP1, p.SprVersionUP2, p.SprDataSave,
                 p.SprDataLoad, p.SprCloudSaveLoading, p.SprCloudLoadLoading, p.SprCloudSaveMsg, p.SprCloudLoadMsg, p.SprGameQuit,
+                Obj("PanAds"),
             };
             foreach (var label in screens.SelectMany(s => s.GetComponentsInChildren<Label>()))
             {
                 if (label.GameObject.Name is "LblStage" or "LblPage" or "Countdown" or "LblPreview" || label.GameObject.Name.StartsWith("DemoLetter")) continue;
+                // the advert's badge reads the same in both languages
+                if (label.Text == "TEST AD") continue;
                 Assert.True(!string.IsNullOrEmpty(label.Text), "empty: " + label.GameObject.Path);
                 bool hangul = label.Text.Any(c => c >= '\uAC00' && c <= '\uD7A3');
                 bool latin = label.Text.Any(char.IsAsciiLetter);
