@@ -179,8 +179,9 @@ public static class PlayScreen
         HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance.HintUse());
         HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance.HintUseWord());
         var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance.HintAdd());
-        gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", 34, Theme.AccentDark,
-            Theme.DepthScreen + 12, 0, -48, 320);
+        // the cool-down under the cost: 34 was too small to read on a small window
+        gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", 40, Theme.AccentDark,
+            Theme.DepthScreen + 12, 0, -46, 320, bold: true);
 
         var balance = Ui.Node(row, "Balance", 540, 0);
         Ui.Sprite(balance, "Back", "Pill", 330, 140, new Color32(12, 28, 34), Theme.DepthScreen + 10);
