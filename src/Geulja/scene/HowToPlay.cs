@@ -137,7 +137,7 @@ public class HowToPlay : Behaviour
         texts.Bind(Ui.Label(overlay, "LblStep1", "", 60, Theme.Ink, d + 1, 0, 30, 1040), "howto.step1");
         texts.Bind(Ui.Label(overlay, "LblStep2", "", 60, Theme.Ink, d + 1, 0, -70, 1040), "howto.step2");
         texts.Bind(Ui.Label(overlay, "LblStep3", "", 60, Theme.Ink, d + 1, 0, -170, 1040), "howto.step3");
-        texts.Bind(Ui.Label(overlay, "LblNote", "", 50, Theme.Muted, d + 1, 0, -300, 1040), "howto.note");
+        texts.Bind(Ui.Label(overlay, "LblNote", "", 50, Theme.MutedOnPaper, d + 1, 0, -300, 1040), "howto.note");
 
         var ok = Ui.Button(overlay, "BtnOK", 0, -520, 560, 180, Theme.Accent, d + 2, how.Close,
             caption: "", captionSize: 70, captionColor: Theme.InkLight);

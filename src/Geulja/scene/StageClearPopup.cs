@@ -15,7 +15,7 @@ public static class StageClearPopup
         Ui.Sprite(popup, "Check", "Check", 120, 120, Theme.InkLight, depth + 2, 0, 205);
         var view = popup.AddComponent<StageClearView>();
         view.Title = Ui.Label(popup, "Title", "Stage Clear!", 110, Theme.Ink, depth + 1, 0, -20, 1000, bold: true);
-        view.Subtitle = Ui.Label(popup, "Subtitle", "", 56, Theme.Muted, depth + 1, 0, -130, 1000);
+        view.Subtitle = Ui.Label(popup, "Subtitle", "", 56, Theme.MutedOnPaper, depth + 1, 0, -130, 1000);
 
         var next = Ui.Button(popup, "NextStage", 0, -300, 560, 150, Theme.Accent, depth + 1,
             () => ClickMgr.instance.GoToNextStageClick());
@@ -53,7 +53,7 @@ public class StageClearView : Behaviour
         _lang = ClsData.G_LangSelect;
         bool korean = _lang == 1;
         Title.Text = korean ? "클리어!" : "Stage Clear!";
-        Subtitle.Text = korean ? $"{_stage + 1} 단계 완료" : $"Stage {_stage + 1} complete";
-        NextCaption.Text = korean ? "다음 단계" : "Next stage";
+        Subtitle.Text = korean ? $"스테이지 {_stage + 1} 완료" : $"Stage {_stage + 1} complete";
+        NextCaption.Text = korean ? "다음 스테이지" : "Next stage";
     }
 }

@@ -14,6 +14,8 @@ public static class Theme
     public static readonly Color32 AccentDark = new(214, 96, 20);
     public static readonly Color32 Gold = new(255, 200, 60);
     public static readonly Color32 Muted = new(150, 168, 170);
+    /// <summary>Secondary text on the light cards: the grey above is for the dark screens and fades on paper.</summary>
+    public static readonly Color32 MutedOnPaper = new(104, 112, 124);
     public static readonly Color32 Shade = new(0, 0, 0, 150);
 
     // Draw depths: higher draws on top; within a depth, tree order.

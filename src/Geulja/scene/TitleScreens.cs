@@ -12,7 +12,7 @@ public static class TitleScreens
         Ui.Sprite(logo, "Mark", "Tile", 420, 420, Theme.Accent, Theme.DepthIntro, 0, 260);
         Ui.Label(logo, "MarkText", "글", 300, Theme.InkLight, Theme.DepthIntro + 1, 0, 250, 420, 420, bold: true);
         Ui.Label(logo, "Studio", "Geulja Studio", 96, Theme.Ink, Theme.DepthIntro, 0, -120, bold: true);
-        Ui.Label(logo, "Presents", "presents", 56, Theme.Muted, Theme.DepthIntro, 0, -230);
+        Ui.Label(logo, "Presents", "presents", 56, Theme.MutedOnPaper, Theme.DepthIntro, 0, -230);
 
         var title = popups.PanStart;
         Ui.Sprite(title, "Cover", "White", 1440, 2560, Theme.Background, Theme.DepthIntro);
