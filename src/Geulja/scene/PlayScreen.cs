@@ -111,12 +111,15 @@ public static class PlayScreen
         view.Bubble.Visible = false;
 
         var words = row.AddComponent<ClsSetWordText>();
+        // the nine slots under one node, so the long-word label can stand in for them as a whole
+        var slotRow = Ui.Node(row, "Slots");
+        view.Slots = slotRow;
         var labels = new Label[9];
         var images = new Sprite[9];
         for (int i = 0; i < 9; i++)
         {
-            labels[i] = Ui.Label(row, "LblW" + (i + 1), "", 96, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 130, 124, bold: true);
-            images[i] = Ui.Sprite(row, "SprW" + (i + 1), "White", 92, 92, Theme.Ink, Theme.DepthScreen + 7);
+            labels[i] = Ui.Label(slotRow, "LblW" + (i + 1), "", 96, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 130, 124, bold: true);
+            images[i] = Ui.Sprite(slotRow, "SprW" + (i + 1), "White", 92, 92, Theme.Ink, Theme.DepthScreen + 7);
         }
         (words.LblW1, words.LblW2, words.LblW3, words.LblW4, words.LblW5, words.LblW6, words.LblW7, words.LblW8, words.LblW9) =
             (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5], labels[6], labels[7], labels[8]);

@@ -8,6 +8,8 @@ public class TracedWordView : Behaviour
 {
     public Sprite Bubble;
     public Label Word;
+    /// <summary>The node of the nine letter slots: they keep the last nine letters when a word runs longer.</summary>
+    public GameObject Slots;
     public ClsSetWordText Words;
 
     private string _shown;
@@ -19,6 +21,7 @@ public class TracedWordView : Behaviour
         _shown = text;
         bool tooLong = text.Length > 9;
         Word.Visible = tooLong;
+        Slots?.SetActive(!tooLong);
         Bubble.Visible = text.Length > 0;
         float letters = tooLong ? text.Length * 0.62f : text.Length;
         Bubble.Width = Math.Min(1400, letters * ClsSetWordText.LetterPitch + 90);

@@ -141,4 +141,36 @@ public class DisplayTests : PlayTest
         Assert.Equal(Host.Scene.Time, ClsData.G_GamePlayTime);
         Assert.Equal("0", info.LblScore.Text);
     }
+    /// <summary>What is drawn on the traced-word row: the letter images and the texts.</summary>
+    private List<string> DrawnOnTracedRow()
+    {
+        float y = Host.Scene.Find("TracedWord").WorldPosition.Y;
+        return Host.BuildDrawList()
+            .Where(d => Math.Abs(d.Y - y) < 40 && (d.Kind == DrawKind.Text || d.SpriteKind == SpriteKind.Glyph))
+            .Select(d => d.Content).ToList();
+    }
+
+    [Fact]
+    public void AWordTooLongForTheSlotsIsDrawnOnceAsTextNotOverTheLastNineLetters()
+    {
+        // 4 x 4:  A B C D / E F G H / I J K L / M N O P
+        Boot(Stage("ABCDEFGHIJKLMNOP", "ABCD,1,0,0"));
+        StartStage(0);
+        int[] snake = { 0, 1, 2, 3, 7, 6, 5, 4, 8, 9, 10 };
+        foreach (int t in snake.Take(9)) Play.MakeJamoWordDrop(t, false);
+        Host.Frames(1);
+        Assert.Equal("ABCDHGFEI".Select(c => c.ToString()), DrawnOnTracedRow());
+
+        foreach (int t in snake.Skip(9)) Play.MakeJamoWordDrop(t, false);
+        Host.Frames(1);
+        Assert.Equal(new[] { "ABCDHGFEIJK" }, DrawnOnTracedRow());
+        // the slots keep their last nine letters for when the label steps back
+        Assert.True(Words.LetterSlots[0].Visible);
+
+        Play.MakeJamoWordEndDrop();
+        Play.MakeJamoWordDrop(0, false);
+        Play.MakeJamoWordDrop(1, false);
+        Host.Frames(1);
+        Assert.Equal(new[] { "A", "B" }, DrawnOnTracedRow());
+    }
 }
