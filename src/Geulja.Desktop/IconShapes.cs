@@ -53,6 +53,8 @@ public static class IconShapes
         ["Power"] = new[] { new IconLayer(p => Union(Arc(p, V(0, -0.06f), 0.64f, 0.12f, MathF.PI / 2 + 0.62f, MathF.PI / 2 - 0.62f),
                                                    Segment(p, V(0, 0.12f), V(0, 0.84f), 0.12f))) },
         ["Cloud"] = new[] { new IconLayer(Cloud) },
+        ["CloudUp"] = new[] { new IconLayer(p => Cut(Cloud(p), CloudArrow(p, 1f))) },
+        ["CloudDown"] = new[] { new IconLayer(p => Cut(Cloud(p), CloudArrow(p, -1f))) },
         ["SoundOn"] = new[] { new IconLayer(p => Union(Speaker(p), Union(Arc(p, V(-0.08f, 0), 0.38f, 0.08f, -0.8f, 0.8f),
                                                                        Arc(p, V(-0.08f, 0), 0.68f, 0.08f, -0.85f, 0.85f)))) },
         ["SoundOFF"] = new[] { new IconLayer(p => Union(Speaker(p), Union(Segment(p, V(0.3f, -0.24f), V(0.76f, 0.22f), 0.085f),
@@ -144,6 +146,14 @@ public static class IconShapes
     private static float Cloud(Vector2 p) =>
         Union(Union(Circle(p, V(-0.42f, -0.12f), 0.36f), Circle(p, V(0.04f, 0.14f), 0.5f)),
               Union(Circle(p, V(0.5f, -0.14f), 0.34f), Box(p, V(0.04f, -0.3f), 0.8f, 0.18f, 0.18f)));
+
+    /// <summary>An arrow through the cloud's middle, pointing up (1) or down (-1).</summary>
+    private static float CloudArrow(Vector2 p, float dir)
+    {
+        var q = V(p.X, p.Y * dir + 0.02f);
+        return Union(Segment(q, V(0.04f, -0.4f), V(0.04f, 0.04f), 0.09f),
+                     Polygon(q, new[] { V(-0.25f, 0.0f), V(0.33f, 0.0f), V(0.04f, 0.36f) }));
+    }
 
     private static float Speaker(Vector2 p) =>
         Polygon(p, new[] { V(-0.86f, 0.24f), V(-0.48f, 0.24f), V(-0.04f, 0.64f), V(-0.04f, -0.64f), V(-0.48f, -0.24f), V(-0.86f, -0.24f) }) - 0.04f;

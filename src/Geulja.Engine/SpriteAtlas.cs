@@ -37,6 +37,7 @@ public static class SpriteAtlas
         "Close",        // an X
         "ArrowLeft", "ArrowRight", "ArrowLeft2", "ArrowRight2", // single and double chevrons
         "Home", "Menu", "Restart", "Bulb", "Word", "Video", "Globe", "Gear", "Power", "Cloud",
+        "CloudUp", "CloudDown", // the cloud with an arrow cut out: saving and loading
         "SoundOn", "SoundOFF", "Button_Common_BGM", "Button_Common_BGM_NO", "Music", "MusicOff",
         "Hand",         // pointing hand for the how-to-play overlay
     };

@@ -127,7 +127,7 @@ public class HowToPlay : Behaviour
         {
             float x = (i - 1) * 230;
             tiles[i] = Ui.Sprite(overlay, "DemoTile" + i, "Tile", 200, 200, new Color32(212, 203, 135), d + 1, x, 400);
-            letters[i] = Ui.Label(overlay, "DemoLetter" + i, "", 120, new Color32(77, 78, 128), d + 2, x, 395, 200, 200, bold: true);
+            letters[i] = Ui.Label(overlay, "DemoLetter" + i, "", 140, new Color32(77, 78, 128), d + 2, x, 395, 200, 200, bold: true);
         }
         how.DemoTiles = tiles;
         how.DemoLetters = letters;

@@ -39,9 +39,9 @@ public static class MenuScreen
             () => ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF");
         y -= 210;
 
-        Row(pan, texts, "BtnDataSave", y, "menu.save", "Cloud", Theme.Paper, Theme.Ink, () => click?.ShowDataSave());
+        Row(pan, texts, "BtnDataSave", y, "menu.save", "CloudUp", Theme.Paper, Theme.Ink, () => click?.ShowDataSave());
         y -= 210;
-        Row(pan, texts, "BtnDataLoad", y, "menu.load", "Cloud", Theme.Paper, Theme.Ink, () => click?.ShowDataLoad());
+        Row(pan, texts, "BtnDataLoad", y, "menu.load", "CloudDown", Theme.Paper, Theme.Ink, () => click?.ShowDataLoad());
         y -= 210;
         Row(pan, texts, "BtnVersion", y, "menu.version", "Star", Theme.Paper, Theme.Ink, () => click?.GameTest());
         y -= 210;
