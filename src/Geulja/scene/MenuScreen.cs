@@ -37,6 +37,10 @@ public static class MenuScreen
         // the popup manager's sound icon is the play screen's; this one follows the switch by itself
         texts.BindIcon(Ui.Sprite(sound, "SprSoundIcon", "SoundOFF", 90, 90, Theme.Ink, Theme.DepthMenu + 3, -360, 0),
             () => ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF");
+        // the switch in words too, where the language row names the language
+        var soundState = Ui.Node(sound, "SoundState", 300, 0);
+        texts.Bind(Ui.AddLabel(soundState, "", 50, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true),
+            () => Texts.Get(ClsData.G_SoundEffectFlag ? "common.on" : "common.off"));
         y -= 210;
 
         Row(pan, texts, "BtnDataSave", y, "menu.save", "CloudUp", Theme.Paper, Theme.Ink, () => click?.ShowDataSave());

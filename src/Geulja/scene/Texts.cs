@@ -24,6 +24,8 @@ public static class Texts
         ["common.ok"] = ("OK", "확인"),
         ["common.cancel"] = ("Cancel", "취소"),
         ["common.close"] = ("Close", "닫기"),
+        ["common.on"] = ("On", "켜짐"),
+        ["common.off"] = ("Off", "꺼짐"),
         ["version.title"] = ("New version", "새 버전"),
         ["version.body1"] = ("A new version of Geulja is out.\nThanks for playing!", "글자 새 버전이 나왔습니다.\n즐겨 주셔서 감사합니다!"),
         ["version.body2"] = ("A new version of Geulja is out.\nUpdate when you are ready.", "글자 새 버전이 나왔습니다.\n편할 때 업데이트하세요."),

@@ -46,12 +46,15 @@ public class MenuAndButtonTests : ScreensTest
         Assert.Equal(!first, ClsData.G_SoundEffectFlag);
         Assert.Equal(first ? "SoundOFF" : "SoundOn", icon.SpriteName);
         Assert.Equal(first ? "SoundOFF" : "SoundOn", Popups.SprSoundIcon.SpriteName);
+        var state = Popups.PanMenu.FindDeep("SoundState").GetComponent<Label>();
+        Assert.Equal(first ? "Off" : "On", state.Text);
         Assert.True(File.Exists(gameSet));
 
         Tap("BtnSound");
         Host.Frames(1);
         Assert.Equal(first, ClsData.G_SoundEffectFlag);
         Assert.Equal(first ? "SoundOn" : "SoundOFF", icon.SpriteName);
+        Assert.Equal(first ? "On" : "Off", state.Text);
     }
 
     [Fact]
