@@ -67,8 +67,9 @@ public static class PlayScreen
         var cell = Ui.Node(templates, "WordTemplate");
         var word = cell.AddComponent<ClickWord>();
         word.SprWordFill = Ui.Sprite(cell, "SprWordFill", "Cell", 115, 115, word.StdColor, Theme.DepthScreen + 1);
-        word.LblW = Ui.Label(cell, "LblW", "", 78, word.StdTxtColor, Theme.DepthScreen + 2, 0, -4, 115, 115, bold: true);
-        // a letter image fills only part of its box; 78 left the English letters small in the cell
+        // a letter image fills only part of its box (78 left the English letters small in the cell); the label,
+        // for hints and Korean, is sized to match
+        word.LblW = Ui.Label(cell, "LblW", "", 84, word.StdTxtColor, Theme.DepthScreen + 2, 0, -4, 115, 115, bold: true);
         word.SprWordA = Ui.Sprite(cell, "SprWordA", "White", 100, 100, word.StdTxtColor, Theme.DepthScreen + 2);
         word.SprWordA.Visible = false;
         play.WordTemplate = cell;
