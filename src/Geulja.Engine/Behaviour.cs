@@ -36,6 +36,19 @@ public abstract class Behaviour : Component
     public virtual void OnApplicationQuit() { }
     public virtual void OnDestroy() { }
 
+    /// <summary>Makes this behaviour the one held in <paramref name="slot"/>. A later copy destroys its own object
+    /// and is not registered; the result says whether this one was.</summary>
+    protected bool RegisterSingle<T>(ref T? slot) where T : Behaviour
+    {
+        if (slot != null && !ReferenceEquals(slot, this))
+        {
+            Scene.Destroy(GameObject);
+            return false;
+        }
+        slot = (T)this;
+        return true;
+    }
+
     /// <summary>Engine time of this frame in seconds; stands still while the application is suspended.</summary>
     protected float Time => Scene.Time;
 

@@ -19,15 +19,7 @@ public class ADPlayer : Behaviour
     /// <summary>The last video result the service reported (for the log and for tests).</summary>
     public ShowResult? LastResult;
 
-    public override void Awake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    public override void Awake() => RegisterSingle(ref instance);
 
     // The stored no-advert flag arrives with the language file, read when start-up begins;
     // waiting one frame makes sure the banner decision sees it.

@@ -14,15 +14,7 @@ public class ClsADMgr : Behaviour
     /// <summary>Play seconds a between-screens video waits for.</summary>
     public const float BetweenScreensWait = 900f;
 
-    public override void Awake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    public override void Awake() => RegisterSingle(ref instance);
 
     /// <summary>The between-screens check; <paramref name="kind_"/> is always 0.</summary>
     public void ADCheck(int kind_)

@@ -18,12 +18,7 @@ public class LogMgr : Behaviour
 
     public override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!RegisterSingle(ref instance)) return;
         var platform = Scene.Platform;
         DebugConsole = platform.DebugLog;
     }

@@ -73,15 +73,7 @@ public partial class PlayMgr : Behaviour
     /// <summary>Counts stage set-ups; a delayed step can tell from it whether a stage was set up meanwhile.</summary>
     public int StageSetUpCount { get; private set; }
 
-    public override void Awake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    public override void Awake() => RegisterSingle(ref instance);
 
     public override void Start()
     {

@@ -23,15 +23,7 @@ public class ClsSetWordText : Behaviour
     public Label[] LabelSlots => _labels ??= new[] { LblW1, LblW2, LblW3, LblW4, LblW5, LblW6, LblW7, LblW8, LblW9 };
     public Sprite[] LetterSlots => _letters ??= new[] { SprW1, SprW2, SprW3, SprW4, SprW5, SprW6, SprW7, SprW8, SprW9 };
 
-    public override void Awake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    public override void Awake() => RegisterSingle(ref instance);
 
     public override void Start()
     {

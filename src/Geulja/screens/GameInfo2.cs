@@ -9,15 +9,7 @@ public class GameInfo2 : Behaviour
 
     public Label LblCurrStage;
 
-    public override void Awake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    public override void Awake() => RegisterSingle(ref instance);
 
     public void SetText()
     {

@@ -13,15 +13,7 @@ public class ObjectMgr : Behaviour
 
     public const float BlinkSeconds = 0.7f;
 
-    public override void Awake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    public override void Awake() => RegisterSingle(ref instance);
 
     public void StartShowText()
     {

@@ -41,12 +41,7 @@ public partial class PopUPMgr : Behaviour
 
     public override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!RegisterSingle(ref instance)) return;
         PanLogo?.SetActive(true);
         PanStart?.SetActive(false);
         foreach (var pan in new[] { PanMenu, PanList, PanPlay })

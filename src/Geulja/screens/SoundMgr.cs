@@ -28,12 +28,7 @@ public class SoundMgr : Behaviour
 
     public override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!RegisterSingle(ref instance)) return;
         efxSource ??= Scene.Audio;
         musicSource ??= Scene.Audio;
         JaClick ??= SoundClips.JaClick;

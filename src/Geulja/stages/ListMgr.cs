@@ -27,15 +27,7 @@ public class ListMgr : Behaviour
 
     public int PageSize => cols * rows;
 
-    public override void Awake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Scene.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    public override void Awake() => RegisterSingle(ref instance);
 
     public override void Start() => CreateList();
 
