@@ -17,7 +17,7 @@ public class TracedWordView : Behaviour
     public override void Update()
     {
         string text = Word?.Text ?? "";
-        if (ReferenceEquals(text, _shown) || text == _shown) return;
+        if (text == _shown) return;
         _shown = text;
         bool tooLong = text.Length > 9;
         Word.Visible = tooLong;
