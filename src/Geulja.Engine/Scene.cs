@@ -37,6 +37,9 @@ public sealed class Scene
     public Scheduler Scheduler { get; }
     public PointerRouter Pointer { get; }
 
+    /// <summary>The sprite names this scene's widgets may use; the game sets its own.</summary>
+    public SpriteAtlas Sprites { get; set; } = SpriteAtlas.Basic;
+
     /// <summary>Engine time of the current frame in seconds since the scene began, without suspended time.</summary>
     public float Time { get; private set; }
     public float DeltaTime { get; private set; }
