@@ -172,7 +172,10 @@ public static class PlayScreen
         IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance.GameMenuClick());
         IconButton(header, "ListButton", -490, HeaderTopY, "Home", () => ClickMgr.instance.GoToListClick());
         IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", () => ClickMgr.instance.GameRestartClick());
-        IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance.GoToNextStageClick());
+        var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance.GoToNextStageClick());
+        var nextLock = next.Button.GameObject.AddComponent<NextStageButton>();
+        nextLock.Button = next.Button;
+        nextLock.Faces = next.Button.GameObject.GetComponentsInChildren<Sprite>().ToArray();
     }
 
     private static void BuildButtonRow(GameObject pan)
