@@ -93,10 +93,19 @@ public class StartUpTests : GameTest
         Assert.Equal(20, ClsWFData.G_WFDataList.Distinct().Count()); // twenty entries, not one shared
     }
 
+    // every manager that registers itself as the one instance of its kind
     public static TheoryData<string, Func<object>> Managers => new()
     {
         { nameof(LogMgr), () => LogMgr.instance },
         { nameof(PopUPMgr), () => PopUPMgr.instance },
+        { nameof(PlayMgr), () => PlayMgr.instance },
+        { nameof(ListMgr), () => ListMgr.instance },
+        { nameof(SoundMgr), () => SoundMgr.instance },
+        { nameof(ObjectMgr), () => ObjectMgr.instance },
+        { nameof(GameInfo2), () => GameInfo2.instance },
+        { nameof(ClsSetWordText), () => ClsSetWordText.instance },
+        { nameof(ClsADMgr), () => ClsADMgr.instance },
+        { nameof(ADPlayer), () => ADPlayer.instance },
     };
 
     [Theory]
