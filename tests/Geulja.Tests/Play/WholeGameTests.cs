@@ -68,10 +68,13 @@ public class WholeGameTests : GameTest
 
             Assert.True(PopUPMgr.instance.SprPlayEnd.ActiveSelf);
             Assert.Equal(stage + 1, ClsData.G_LockStage);
-            // the coin lands about a second after the clear; the drag's settling took 0.25 s of it
-            Assert.Equal(coins, ClsData.G_HintCount);
+            // counted at the clear; the counters take it when the coin lands about a second later (the drag's
+            // settling took 0.25 s of it)
+            Assert.Equal(coins + award, ClsData.G_HintCount);
+            Assert.Equal(coins, PopUPMgr.ShownBalance);
             _host.Seconds(0.85);
             Assert.Equal(coins + award, ClsData.G_HintCount);
+            Assert.Equal(coins + award, PopUPMgr.ShownBalance);
             _host.Seconds(0.45);
             Assert.Equal(stage + 1, ClsData.G_CurrStage);
             Assert.Equal(ClsWFData.G_WFDataList[stage + 1].Jamo, ClsData.GameJamo);
