@@ -13,6 +13,7 @@ public class SaveKillTests : StorageTest
     public SaveKillTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void KilledMidSaveEveryFileReadsAsTheOldOrTheNewContent()
     {
         var rng = new Random(20261223);
