@@ -34,7 +34,7 @@ public partial class PlayMgr
     {
         try
         {
-            if (ClsData.GameJamo == "") return;
+            // the tiles of the stage shown, even one whose jamo string was empty; none before the first stage
             foreach (var tile in ClickJaScriptList)
                 tile?.DestoryMe();
         }

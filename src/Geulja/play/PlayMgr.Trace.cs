@@ -15,8 +15,8 @@ public partial class PlayMgr
             if (ClsData.GameJamo == "") return;
             GetRowColFromJaidx(jaidx_, out int row, out int col);
 
-            var reach = Path.Offer(jaidx_, row, col);
-            if (reach is TracePath.Reach.OnLast or TracePath.Reach.AlreadyIn or TracePath.Reach.TooFar)
+            var reach = Path.Offer(jaidx_, row, col, endflag, Scene.FrameCount);
+            if (reach is not (TracePath.Reach.Started or TracePath.Reach.Extended))
             {
                 if (endflag && TracePath.ReleaseEnds(reach)) MakeJamoWordEndDrop();
                 return;
@@ -62,7 +62,7 @@ public partial class PlayMgr
 
             LblSelWord.Text = "";
             ClsSetWordText.instance?.InitWordRText("");
-            Path.End();
+            Path.End(Scene.FrameCount);
 
             if (CheckEnd()) StageEnd();
             else
@@ -74,9 +74,10 @@ public partial class PlayMgr
         }
     }
 
-    /// <summary>A failed step still leaves no half-traced word on show.</summary>
+    /// <summary>A failed step leaves no half-traced word on show and no half path: the next press starts fresh.</summary>
     private void EndAfterFailure(Exception e)
     {
+        Path.Clear();
         try
         {
             if (LblSelWord != null) LblSelWord.Text = "";

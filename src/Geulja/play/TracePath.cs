@@ -1,7 +1,8 @@
 namespace Geulja;
 
 /// <summary>The traced path: the tiles in tracing order, the grid position of the last one, and the neighbour
-/// rule that lets a tile join. Ending the path is one step that every release goes through.</summary>
+/// rule that lets a tile join. Ending the path is one step that every release goes through; a release that
+/// arrives by another route in the frame the path ended in finds it ended and does nothing.</summary>
 public sealed class TracePath
 {
     /// <summary>Tile indices in tracing order; the composed word is built from them.</summary>
@@ -12,6 +13,8 @@ public sealed class TracePath
 
     public int LastRow = -1;
     public int LastCol = -1;
+
+    private long _endedFrame = -1;
 
     public bool IsEmpty => Tiles.Count == 0;
 
@@ -28,6 +31,8 @@ public sealed class TracePath
         AlreadyIn,
         /// <summary>Not one of the eight neighbours of the last tile.</summary>
         TooFar,
+        /// <summary>A release after the path already ended in this frame: nothing starts.</summary>
+        AlreadyEnded,
     }
 
     /// <summary>Whether (row, col) is one of the eight positions around (lastRow, lastCol), or that position itself.</summary>
@@ -42,9 +47,12 @@ public sealed class TracePath
         return true;
     }
 
-    /// <summary>Offers a tile standing at (row, col): adds it when it starts or extends the path.</summary>
-    public Reach Offer(int tile, int row, int col)
+    /// <summary>Offers a tile standing at (row, col): adds it when it starts or extends the path. A release
+    /// (<paramref name="release"/>) reaching an empty path in the frame it ended in adds nothing: the tile's
+    /// release and its drag end both come after the first route has checked the word.</summary>
+    public Reach Offer(int tile, int row, int col, bool release = false, long frame = -1)
     {
+        if (release && IsEmpty && frame >= 0 && _endedFrame == frame) return Reach.AlreadyEnded;
         var reach = Reach.Started;
         if (!IsEmpty)
         {
@@ -62,15 +70,20 @@ public sealed class TracePath
 
     /// <summary>Whether a release on a tile that reached the path this way ends it. A release beyond the
     /// neighbours is left to the play screen's release check.</summary>
-    public static bool ReleaseEnds(Reach reach) => reach != Reach.TooFar;
+    public static bool ReleaseEnds(Reach reach) => reach is not (Reach.TooFar or Reach.AlreadyEnded);
 
-    /// <summary>The end of the path: hands back its tiles and empties it.</summary>
-    public int[] End()
+    /// <summary>The end of the path in <paramref name="frame"/>: hands back its tiles, empties it and remembers
+    /// the frame, so the other release routes of that frame do nothing.</summary>
+    public int[] End(long frame = -1)
     {
         var tiles = Traced.ToArray();
         Clear();
+        _endedFrame = frame;
         return tiles;
     }
+
+    /// <summary>Whether the path ended in <paramref name="frame"/>.</summary>
+    public bool EndedIn(long frame) => frame >= 0 && _endedFrame == frame;
 
     /// <summary>Empties the path without ending it (a failed step starts fresh).</summary>
     public void Clear()

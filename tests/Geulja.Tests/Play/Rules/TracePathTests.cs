@@ -59,6 +59,7 @@ public class TracePathTests
     [InlineData(TracePath.Reach.OnLast, true)]
     [InlineData(TracePath.Reach.AlreadyIn, true)]
     [InlineData(TracePath.Reach.TooFar, false)]
+    [InlineData(TracePath.Reach.AlreadyEnded, false)]
     public void AReleaseEndsThePathUnlessItIsBeyondTheNeighbours(TracePath.Reach reach, bool ends)
     {
         Assert.Equal(ends, TracePath.ReleaseEnds(reach));
@@ -87,5 +88,43 @@ public class TracePathTests
         var path = new TracePath();
         path.Offer(inPath, 0, 0);
         Assert.Equal(free, path.IsFree(asked));
+    }
+
+    // after a path ended in frame 10: what a tile offered in a frame, as a release or not, does
+    [Theory]
+    [InlineData(10, true, TracePath.Reach.AlreadyEnded)]   // the other release routes of that frame
+    [InlineData(10, false, TracePath.Reach.Started)]       // a press may start the next path at once
+    [InlineData(11, true, TracePath.Reach.Started)]
+    [InlineData(9, true, TracePath.Reach.Started)]
+    public void OnceEndedInAFrameAReleaseInThatFrameStartsNothing(long frame, bool release, TracePath.Reach reach)
+    {
+        var path = new TracePath();
+        path.Offer(0, 0, 0, false, 10);
+        path.Offer(4, 1, 1, false, 10);
+        path.End(10);
+        Assert.True(path.EndedIn(10));
+        Assert.Equal(reach, path.Offer(0, 0, 0, release, frame));
+        Assert.Equal(reach == TracePath.Reach.AlreadyEnded, path.IsEmpty);
+    }
+
+    [Fact]
+    public void AReleaseOnAPathStartedAfterTheEndInTheSameFrameStillCounts()
+    {
+        var path = new TracePath();
+        path.Offer(0, 0, 0, false, 3);
+        path.End(3);
+        Assert.Equal(TracePath.Reach.Started, path.Offer(2, 0, 2, false, 3));
+        Assert.Equal(TracePath.Reach.OnLast, path.Offer(2, 0, 2, true, 3));
+        Assert.True(TracePath.ReleaseEnds(TracePath.Reach.OnLast));
+    }
+
+    [Fact]
+    public void ClearingWithoutAnEndLeavesNoFrameBehind()
+    {
+        var path = new TracePath();
+        path.Offer(0, 0, 0, false, 5);
+        path.Clear();
+        Assert.False(path.EndedIn(5));
+        Assert.Equal(TracePath.Reach.Started, path.Offer(0, 0, 0, true, 5));
     }
 }
