@@ -21,7 +21,7 @@ public class SettingsScreenTests : ScreensTest
     private void Restart()
     {
         Host.Scene.RunQuitHooks();
-        GameReset.ResetForTests();
+        ProcessState.Reset();
         EnterGame();
     }
 
@@ -49,7 +49,7 @@ public class SettingsScreenTests : ScreensTest
 
         // the next start plays it from the logo on, and the switch shows it
         Host.Scene.RunQuitHooks();
-        GameReset.ResetForTests();
+        ProcessState.Reset();
         BootToTitle();
         Assert.True(ClsData.G_SoundBgmFlag);
         Assert.Equal("Music", Audio.Music);
@@ -148,7 +148,7 @@ public class SettingsScreenTests : ScreensTest
         Host.Frames(1);
         Host.Scene.RunQuitHooks();
         SaveFile.WriteLines(SaveNames.SettingsFile, line.Length > 0 ? new[] { line } : Array.Empty<string>());
-        GameReset.ResetForTests();
+        ProcessState.Reset();
         BootToTitle();
     }
 }
