@@ -72,7 +72,7 @@ public class PlayBench
         host.Frames(2);
         var popups = PopUPMgr.instance;
         popups.CancelInvoke(nameof(PopUPMgr.SetStart));
-        popups.SetObjectEnabled(5, 0);
+        popups.SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
         ClsData.G_LangSelect = 0;
         var clicks = ClickMgr.instance;
         clicks.InitG_WFDataList();

@@ -36,7 +36,7 @@ public abstract class PlayTest : GameTest
         // straight into play, as the developer start does: no logo, and no title coming up over the grid
         var popups = PopUPMgr.instance;
         popups.CancelInvoke(nameof(PopUPMgr.SetStart));
-        popups.SetObjectEnabled(5, 0);
+        popups.SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
         ClsWFData.G_WFDataList = stages;
         ClsData.G_TotStage = stages.Length - 1;
         return Host;

@@ -12,8 +12,8 @@ public class EscapeTests : ScreensTest
         switch (screen)
         {
             case Screen.Title:
-                Popups.SetObjectEnabled(2, 0);
-                Popups.SetObjectEnabled(4, 0);
+                Popups.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
+                Popups.SetObjectEnabled(PanelKind.Menu, PanelKind.Hide);
                 Popups.SetStart();
                 break;
             case Screen.Menu:
@@ -153,10 +153,10 @@ public class EscapeTests : ScreensTest
     }
 
     [Theory]
-    [InlineData(Screen.Title, ScreenLevel.LevelAskQuit)]
-    [InlineData(Screen.Menu, ScreenLevel.LevelAskQuit)]
-    [InlineData(Screen.List, ScreenLevel.LevelToMenu)]
-    [InlineData(Screen.Play, ScreenLevel.LevelToList)]
+    [InlineData(Screen.Title, MenuLevel.AskQuit)]
+    [InlineData(Screen.Menu, MenuLevel.AskQuit)]
+    [InlineData(Screen.List, MenuLevel.ToMenu)]
+    [InlineData(Screen.Play, MenuLevel.ToList)]
     public void EachScreenSetsItsLevel(Screen screen, int level)
     {
         GoTo(screen);
@@ -168,7 +168,7 @@ public class EscapeTests : ScreensTest
     {
         Host = BootGame();
         Host.Frames(5);
-        Assert.Equal(ScreenLevel.LevelAskQuit, ClsData.G_MenuLevel);
+        Assert.Equal(MenuLevel.AskQuit, ClsData.G_MenuLevel);
         Host.PressEscape();
         Host.Frames(1);
         Assert.True(Popups.SprGameQuit.ActiveSelf);
