@@ -381,6 +381,13 @@ public sealed class GeuljaGame : Game
         _platform.ScreenHeight = h;
     }
 
+    /// <summary>The quit hooks after a failure that ends the game; each runs once, whatever closes the game.</summary>
+    public void RunQuitHooks()
+    {
+        try { _scene?.RunQuitHooks(); }
+        catch (Exception e) { Console.Error.WriteLine($"Geulja: quit hooks failed: {e.Message}"); }
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _scene?.RunQuitHooks();

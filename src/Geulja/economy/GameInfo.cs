@@ -120,7 +120,7 @@ public partial class GameInfo : Behaviour
     {
         try
         {
-            string coins = ClsData.G_HintCount.ToString(Inv);
+            string coins = PopUPMgr.ShownBalance.ToString(Inv);
             LblHintcount.Text = coins;
             LblHintPluscount.Text = coins;
             LblHintAdRestTime.Text = ClsData.G_ADHintWaitTimeRest <= 0 ? AdReadyText : Timedisplay(ClsData.G_ADHintWaitTimeRest);
