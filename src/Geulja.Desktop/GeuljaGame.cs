@@ -36,7 +36,7 @@ public sealed class GeuljaGame : Game
     private KeyboardState _lastKeys;
     private long _framesDrawn;
     private volatile bool _quitSignalled;
-    private bool _escapeLatched;
+    private bool _escapeLatched, _f11Latched;
     private bool _seenActive;
     private bool? _keptAwake;
 
@@ -85,8 +85,12 @@ public sealed class GeuljaGame : Game
     protected override void Initialize()
     {
         _sizer.Open(_options.Window, remember: !OneOff);
-        // A tap of Escape can start and end between two frames; the key event keeps it for the next one.
-        Window.KeyDown += (_, e) => { if (e.Key == Keys.Escape) _escapeLatched = true; };
+        // A tap of Escape or F11 can start and end between two frames; the key event keeps it for the next one.
+        Window.KeyDown += (_, e) =>
+        {
+            if (e.Key == Keys.Escape) _escapeLatched = true;
+            else if (e.Key == Keys.F11) _f11Latched = true;
+        };
         base.Initialize();
     }
 
@@ -123,7 +127,7 @@ public sealed class GeuljaGame : Game
         }
         var keys = Keyboard.GetState();
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) _sizer.ToggleFullScreen();
+        if (alt && Pressed(keys, Keys.Enter)) _sizer.ToggleFullScreen();
         _lastKeys = keys;
         if (!_sceneRuns || _scene == null) return;
 
@@ -131,8 +135,11 @@ public sealed class GeuljaGame : Game
         var (dx, dy) = View.ToDesign(mouse.X, mouse.Y);
         bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
         bool escape = keys.IsKeyDown(Keys.Escape) || _escapeLatched;
-        _escapeLatched = false;
-        _scene.Tick(new FrameInput(dx, dy, down, escape));
+        bool f11 = keys.IsKeyDown(Keys.F11) || _f11Latched;
+        _escapeLatched = _f11Latched = false;
+        _scene.Tick(new FrameInput(dx, dy, down, escape, f11));
+        // the scene's edge: one toggle per press, none while the key is held
+        if (_scene.F11PressedThisFrame) _sizer.ToggleFullScreen();
         if (_platform.QuitRequested || _quitSignalled) Exit();
         _frame = _drawList.Build(_scene);
         if (_skipper != null && !_skipper.NeedsDraw(_frame)) SuppressDraw();

@@ -47,6 +47,7 @@ public static class ScreenSet
             PlayScreen.Build(popups);
             PopupScreens.Build(popups);
             StageClearPopup.Build(popups);
+            SettingsScreen.Build(popups);
             AdLayer.Build(popups);
         });
     }
