@@ -59,7 +59,7 @@ public sealed class GeuljaGame : Game
         // vsync). Benchmarks run unthrottled and draw every frame; so does a screenshot run.
         _graphics.SynchronizeWithVerticalRetrace = _bench == null;
         if (_bench == null) _pacer = new FramePacer();
-        if (_bench == null && _screenshot == null) _skipper = new RedrawSkipper(TimeSpan.FromMilliseconds(500));
+        if (_bench == null && _screenshot == null) _skipper = new RedrawSkipper(TimeSpan.FromSeconds(5));
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
         IsMouseVisible = true;
