@@ -14,7 +14,7 @@ public class SwitchView : Behaviour
     public Color32 OffColor = Theme.Muted;
 
     private float _knobX;
-    private float _lastTime = -1;
+    private double _lastTime = -1;
 
     public override void Start()
     {
@@ -30,7 +30,7 @@ public class SwitchView : Behaviour
         if (Knob == null) return;
         // the knob glides over about a tenth of a second
         float target = on ? Travel : -Travel;
-        float dt = _lastTime < 0 ? 0 : Math.Max(0, Time - _lastTime);
+        float dt = _lastTime < 0 ? 0 : (float)Math.Max(0, Time - _lastTime);
         _lastTime = Time;
         float step = Travel * 2 * dt * 10;
         _knobX = Math.Abs(target - _knobX) <= step ? target : _knobX + Math.Sign(target - _knobX) * step;
