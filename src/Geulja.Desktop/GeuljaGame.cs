@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Geulja.Engine;
 using Microsoft.Xna.Framework;
@@ -278,7 +279,7 @@ public sealed class GeuljaGame : Game
         {
             string stat = File.ReadAllText("/proc/thread-self/stat");
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            return (long.Parse(fields[11]) + long.Parse(fields[12])) * 10.0; // utime + stime, 100 ticks a second
+            return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0; // utime + stime, 100 ticks a second
         }
         catch (Exception) { return double.NaN; }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Geulja.Engine;
 
@@ -44,7 +45,7 @@ public class LogMgr : Behaviour
                     string path = ClsData.G_RootPAthpersistentDataPath + FileName;
                     using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
                     using var writer = new StreamWriter(stream, new UTF8Encoding(false));
-                    writer.Write(LocalTime.Now.ToString() + "::" + Msg + Environment.NewLine);
+                    writer.Write(LocalTime.Now.ToString(CultureInfo.CurrentCulture) + "::" + Msg + Environment.NewLine);
                     writer.Flush();
                 }
             }
