@@ -88,8 +88,8 @@ public partial class PlayMgr
             for (int p = 0; p < MapData.Length; p++)
                 ClickWordScriptList[p].SetWordData(MapData[p]);
 
-            PopUPMgr.instance.SetObjectEnabled(3, 1);
-            PopUPMgr.instance.SetObjectEnabled(2, 0);
+            PopUPMgr.instance.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Show);
+            PopUPMgr.instance.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
             GameInfo2.instance?.SetText();
         }
         catch (Exception e)

@@ -97,12 +97,12 @@ public partial class PopUPMgr
         var startPos = new Vec3(CoinRandom.Next(-300, 300), CoinRandom.Next(-800, -99), 0);
         go.LocalPosition = startPos;
         var endPos = new Vec3(EPosCoin.LocalPosition.X, EPosCoin.LocalPosition.Y, 0);
-        float startTime = Time;
+        double startTime = Time;
         float duration = CoinFlightSeconds;
 
         while (true)
         {
-            float e = Time - startTime;
+            float e = (float)(Time - startTime);
             if (e > duration) break;
             go.LocalPosition = Vec3.Lerp(startPos, endPos, e / duration);
             yield return null;
