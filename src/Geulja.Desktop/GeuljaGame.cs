@@ -39,7 +39,7 @@ public sealed class GeuljaGame : Game
     private bool _dirty = true;
     private long _lastPresentTicks;
     private volatile bool _quitSignalled;
-    private bool _escapeLatched;
+    private bool _escapeLatched, _f11Latched;
     private bool _seenActive;
     private bool? _keptAwake;
     private readonly bool _paced;
@@ -89,8 +89,12 @@ public sealed class GeuljaGame : Game
         ApplySize(size.Width, size.Height, fullScreen: false);
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.ClientSizeChanged += (_, _) => _dirty = true;
-        // A tap of Escape can start and end between two frames; the key event keeps it for the next one.
-        Window.KeyDown += (_, e) => { if (e.Key == Keys.Escape) _escapeLatched = true; };
+        // A tap of Escape or F11 can start and end between two frames; the key event keeps it for the next one.
+        Window.KeyDown += (_, e) =>
+        {
+            if (e.Key == Keys.Escape) _escapeLatched = true;
+            else if (e.Key == Keys.F11) _f11Latched = true;
+        };
         base.Initialize();
     }
 
@@ -151,7 +155,7 @@ public sealed class GeuljaGame : Game
         }
         var keys = Keyboard.GetState();
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullScreen();
+        if (alt && Pressed(keys, Keys.Enter)) ToggleFullScreen();
         _lastKeys = keys;
 
         if (_bare == null && _scene != null)
@@ -160,8 +164,11 @@ public sealed class GeuljaGame : Game
             var (dx, dy) = View.ToDesign(mouse.X, mouse.Y);
             bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
             bool escape = keys.IsKeyDown(Keys.Escape) || _escapeLatched;
-            _escapeLatched = false;
-            _scene.Tick(new FrameInput(dx, dy, down, escape));
+            bool f11 = keys.IsKeyDown(Keys.F11) || _f11Latched;
+            _escapeLatched = _f11Latched = false;
+            _scene.Tick(new FrameInput(dx, dy, down, escape, f11));
+            // the scene's edge: one toggle per press, none while the key is held
+            if (_scene.F11PressedThisFrame) ToggleFullScreen();
             if (_platform.QuitRequested || _quitSignalled) Exit();
             _frame = _drawList.Build(_scene);
             SkipUnchangedFrame(_frame);
@@ -372,6 +379,13 @@ public sealed class GeuljaGame : Game
         var (_, _, w, h) = View.Viewport;
         _platform.ScreenWidth = w;
         _platform.ScreenHeight = h;
+    }
+
+    /// <summary>The quit hooks after a failure that ends the game; each runs once, whatever closes the game.</summary>
+    public void RunQuitHooks()
+    {
+        try { _scene?.RunQuitHooks(); }
+        catch (Exception e) { Console.Error.WriteLine($"Geulja: quit hooks failed: {e.Message}"); }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -29,6 +29,16 @@ catch (Exception e)
     return 3;
 }
 
+// One game per data folder: a second one says so and stops before it reads or writes anything there.
+string gameFolder = dataFolder.TrimEnd('/', '\\') + Geulja.ClsStart.DataFolderName;
+try { Directory.CreateDirectory(gameFolder); } catch (IOException) { /* the lock says why it cannot be taken */ } catch (UnauthorizedAccessException) { }
+if (!Geulja.DataFolderLock.TryAcquire(gameFolder, out string? lockMessage))
+{
+    Console.Error.WriteLine(lockMessage);
+    return Geulja.DataFolderLock.AlreadyRunningExitCode;
+}
+if (lockMessage != null) Console.Error.WriteLine(lockMessage);
+
 var fonts = GameFonts.Load(AppContext.BaseDirectory, out string fontMessage);
 if (fonts == null)
 {
@@ -76,6 +86,7 @@ using (game)
     catch (Exception e) when (e is not OutOfMemoryException)
     {
         Console.Error.WriteLine($"Geulja stopped: {e.GetType().Name}: {e.Message}");
+        game.RunQuitHooks(); // the game-set save still happens
         if (!IsGraphicsFailure(e)) Console.Error.WriteLine(e.StackTrace);
         else Console.Error.WriteLine("Geulja needs a graphical display with OpenGL; run it on a desktop session or under xvfb-run.");
         return 5;

@@ -1,6 +1,7 @@
 using Geulja;
 
 // Usage: SaveStress DIR
+// Takes the data folder's lock as the game does; a second saver on the same folder exits with the game's code.
 // Continues from whatever the files in DIR hold and saves every game file, round after round, until killed.
 // After each whole round it prints "done <coins> <stage>"; a reader of DIR must then find at least those.
 if (args.Length < 1)
@@ -10,6 +11,13 @@ if (args.Length < 1)
 }
 
 ClsData.G_RootPAthpersistentDataPath = args[0].TrimEnd('/');
+// the same guard as the game's: a second process on the folder stops before it touches anything
+if (!DataFolderLock.TryAcquire(ClsData.G_RootPAthpersistentDataPath, out string lockMessage))
+{
+    Console.Error.WriteLine(lockMessage);
+    return DataFolderLock.AlreadyRunningExitCode;
+}
+if (lockMessage != null) Console.Error.WriteLine(lockMessage);
 LogMgr.DebugConsole = line => Console.Error.WriteLine(line);
 ClsData.G_TotStage = StressPattern.MaxStage;
 

@@ -101,10 +101,10 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
     private IEnumerator MoveTo(Vec3 end)
     {
         var start = _LocalPosition;
-        float t0 = Time;
+        double t0 = Time;
         while (true)
         {
-            float e = Time - t0;
+            float e = (float)(Time - t0);
             if (e > MoveSeconds)
             {
                 _LocalPosition = end;

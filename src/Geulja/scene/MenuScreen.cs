@@ -2,11 +2,12 @@ using Geulja.Engine;
 
 namespace Geulja;
 
-/// <summary>The main menu: play, language, sound, data save and load, version and quit.</summary>
+/// <summary>The main menu: play, settings, language, sound, how to play, data save and load, version and quit.</summary>
 public static class MenuScreen
 {
     private const float RowWidth = 900;
     private const float RowHeight = 168;
+    private const float RowPitch = 192;
 
     public static void Build(PopUPMgr popups)
     {
@@ -20,9 +21,12 @@ public static class MenuScreen
         texts.Bind(Ui.Label(pan, "Name", "", Theme.Display, Theme.InkLight, Theme.DepthMenu + 1, 0, 900, 1200, bold: true), "game.name");
         texts.Bind(Ui.Label(pan, "LblTitle", "", Theme.TextMedium, Theme.Gold, Theme.DepthMenu + 1, 0, 760, 1000), "menu.title");
 
-        float y = 520;
+        float y = 580;
         Row(pan, texts, "BtnPlay", y, "menu.play", "ArrowRight", Theme.Accent, Theme.InkLight, () => popups.GoToListClick());
-        y -= 210;
+        y -= RowPitch;
+        Row(pan, texts, "BtnSettings", y, "menu.settings", "Gear", Theme.Paper, Theme.Ink,
+            () => pan.Parent.FindDeep("PanSettings")?.GetComponent<SettingsScreen>()?.Show());
+        y -= RowPitch;
 
         var lang = Row(pan, texts, "BtnLanguage", y, "menu.language", "Globe", Theme.Paper, Theme.Ink, () => click?.SetSprLangSelect());
         var langSpr = Ui.Node(lang, "LangSpr", 300, 0);
@@ -31,7 +35,7 @@ public static class MenuScreen
         Ui.AddLabel(langLbl, "한국어", Theme.TextSmall, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
         popups.LangSpr = langSpr;
         popups.LangLbl = langLbl;
-        y -= 210;
+        y -= RowPitch;
 
         var sound = Row(pan, texts, "BtnSound", y, "menu.sound", null, Theme.Paper, Theme.Ink, () => click?.SoundClick());
         // the popup manager's sound icon is the play screen's; this one follows the switch by itself
@@ -41,14 +45,17 @@ public static class MenuScreen
         var soundState = Ui.Node(sound, "SoundState", 300, 0);
         texts.Bind(Ui.AddLabel(soundState, "", Theme.TextSmall, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true),
             () => Texts.Get(ClsData.G_SoundEffectFlag ? "common.on" : "common.off"));
-        y -= 210;
+        y -= RowPitch;
+        Row(pan, texts, "BtnHowTo", y, "menu.howto", "Hand", Theme.Paper, Theme.Ink,
+            () => pan.Parent.FindDeep("PanHowTo")?.GetComponent<HowToPlay>()?.Show());
+        y -= RowPitch;
 
         Row(pan, texts, "BtnDataSave", y, "menu.save", "CloudUp", Theme.Paper, Theme.Ink, () => click?.ShowDataSave());
-        y -= 210;
+        y -= RowPitch;
         Row(pan, texts, "BtnDataLoad", y, "menu.load", "CloudDown", Theme.Paper, Theme.Ink, () => click?.ShowDataLoad());
-        y -= 210;
+        y -= RowPitch;
         Row(pan, texts, "BtnVersion", y, "menu.version", "Star", Theme.Paper, Theme.Ink, () => click?.GameTest());
-        y -= 210;
+        y -= RowPitch;
         Row(pan, texts, "BtnQuit", y, "menu.quit", "Power", Theme.BackgroundLight, Theme.InkLight,
             () => popups.SetSprGameQuitStart(true));
     }

@@ -103,18 +103,18 @@ public static class PlayScreen
 
     private static void BuildBoard(GameObject pan, PlayMgr play)
     {
-        play.ParentWord = Ui.Node(pan, "ParentWord", 0, 650);
-        play.ParentWord.LocalScale = new Vec3(0.8f, 0.8f, 1);
-        play.ParentWord1 = Ui.Node(play.ParentWord, "ParentWord1", 0, 135);
-        play.ParentWord2 = Ui.Node(play.ParentWord, "ParentWord2", 0, 10);
-        play.ParentWord3 = Ui.Node(play.ParentWord, "ParentWord3", 0, -115);
-        play.ParentWord4 = Ui.Node(play.ParentWord, "ParentWord4", 0, -240);
-        play.ParentWord5 = Ui.Node(play.ParentWord, "ParentWord5", 0, -365);
+        play.ParentWord = Ui.Node(pan, "ParentWord", 0, BoardLayout.BoardStartY);
+        play.ParentWord.LocalScale = new Vec3(BoardLayout.BoardStartScale, BoardLayout.BoardStartScale, 1);
+        var rows = new GameObject[BoardLayout.WordRows];
+        for (int r = 0; r < rows.Length; r++)
+            rows[r] = Ui.Node(play.ParentWord, "ParentWord" + (r + 1), 0, BoardLayout.RowY[r]);
+        (play.ParentWord1, play.ParentWord2, play.ParentWord3, play.ParentWord4, play.ParentWord5) =
+            (rows[0], rows[1], rows[2], rows[3], rows[4]);
     }
 
     private static void BuildGrid(GameObject pan, PlayMgr play)
     {
-        play.ParentJa = Ui.Node(pan, "ParentJa", 0, -450);
+        play.ParentJa = Ui.Node(pan, "ParentJa", 0, BoardLayout.GridStartY);
         // the chain of dots that joins the traced tiles: after the grid in tree order, so over the tile faces and
         // under their letters
         var dots = Ui.Node(pan, "TraceDots");
@@ -191,7 +191,10 @@ public static class PlayScreen
         IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance.GameMenuClick());
         IconButton(header, "ListButton", -490, HeaderTopY, "Home", () => ClickMgr.instance.GoToListClick());
         IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", () => ClickMgr.instance.GameRestartClick());
-        IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance.GoToNextStageClick());
+        var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance.GoToNextStageClick());
+        var nextLock = next.Button.GameObject.AddComponent<NextStageButton>();
+        nextLock.Button = next.Button;
+        nextLock.Faces = next.Button.GameObject.GetComponentsInChildren<Sprite>().ToArray();
     }
 
     private static void BuildButtonRow(GameObject pan)

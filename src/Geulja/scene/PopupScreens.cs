@@ -78,7 +78,8 @@ public static class PopupScreens
         foreach (var w in quit.GetComponentsInChildren<Widget>()) w.Depth += QuitDepthLift;
     }
 
-    public const int QuitDepthLift = Theme.DepthIntro + 1 - Theme.DepthPopup;
+    // the dimming too lies above every part of the title and logo, "Click to start" among them
+    public const int QuitDepthLift = Theme.DepthIntro + 2 - Theme.DepthPopup;
 
     /// <summary>An inactive popup: a dimmed backdrop that swallows the pointer, and a card.</summary>
     public static GameObject Popup(GameObject layer, string name, float w = 1100, float h = 900)

@@ -46,6 +46,7 @@ public static class ScreenSet
             PlayScreen.Build(popups);
             PopupScreens.Build(popups);
             StageClearPopup.Build(popups);
+            SettingsScreen.Build(popups);
             AdLayer.Build(popups);
         });
     }

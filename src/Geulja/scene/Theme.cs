@@ -18,6 +18,8 @@ public static class Theme
     /// <summary>Wells sunk into the background: the board and the tile tray.</summary>
     public static readonly Color32 Well = new(20, 28, 52);
     public static readonly Color32 Paper = new(250, 245, 233);
+    /// <summary>A row or well set into a paper card.</summary>
+    public static readonly Color32 PaperShade = new(236, 228, 206);
 
     // --- text on each surface
     /// <summary>Text on paper and on the light faces.</summary>

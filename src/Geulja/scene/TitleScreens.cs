@@ -41,9 +41,9 @@ public static class TitleScreens
 
         // the invitation on a pill of its own, so it reads as the thing to press
         var tap = Ui.Node(title, "txtStartClick", 0, StartY);
-        Ui.AddSprite(tap, "Pill", 1140, 170, Theme.Accent, Theme.DepthIntro + 1);
+        Ui.AddSprite(tap, "Pill", 1140, 170, Theme.Accent, Theme.DepthIntro);
         var caption = Ui.Node(tap, "Caption", 0, -2);
-        Ui.AddLabel(caption, "Click to start  ·  시작하려면 클릭", Theme.TextMedium, Theme.InkLight, Theme.DepthIntro + 2, 1060, bold: true);
+        Ui.AddLabel(caption, "Click to start  ·  시작하려면 클릭", Theme.TextMedium, Theme.InkLight, Theme.DepthIntro + 1, 1060, bold: true);
         popups.txtStartClick = tap;
 
         // the whole title is one big button: a tap enters the game

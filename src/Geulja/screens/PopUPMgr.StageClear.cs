@@ -53,8 +53,24 @@ public partial class PopUPMgr
         PopupDisabled();
     }
 
-    /// <summary>Starts one coin award and returns at once; several coins may fly together.</summary>
-    public void AddMoney() => StartCoroutine(CoinAdd());
+    /// <summary>Coins already in the balance whose coin is still flying to the counter: the counter shows the
+    /// balance without them until they land.</summary>
+    public double CoinsInFlight;
+
+    /// <summary>The balance as the counters show it.</summary>
+    public static double ShownBalance => Math.Max(0, ClsData.G_HintCount - (instance?.CoinsInFlight ?? 0));
+
+    /// <summary>Starts one coin award and returns at once; several coins may fly together. The award is counted
+    /// and the game-set file written at once, beside the progress the clear has just written: a coin still in
+    /// the air when the game is killed is not lost, and the landing only shows it.</summary>
+    public void AddMoney()
+    {
+        double tm = CoinAmount(ClsWFData.G_WFDataList[ClsData.G_CurrStage].Jamo.Length);
+        ClsData.G_HintCount += tm;
+        CoinsInFlight += tm;
+        GameSetFile.Save();
+        StartCoroutine(CoinAdd(tm));
+    }
 
     /// <summary>Coins of a first clear by the number of the stage's tiles.</summary>
     public static double CoinAmount(int jamoCount) => jamoCount switch
@@ -67,10 +83,10 @@ public partial class PopUPMgr
         _ => 0,
     };
 
-    public IEnumerator CoinAdd()
+    /// <summary>The flight of one award of <paramref name="tm"/> coins, already in the balance.</summary>
+    public IEnumerator CoinAdd(double tm)
     {
         SoundMgr.instance?.SoundCoinClick();
-        double tm = CoinAmount(ClsWFData.G_WFDataList[ClsData.G_CurrStage].Jamo.Length);
 
         var go = Scene.Instantiate(Coin, PanPopup);
         go.LocalScale = new Vec3(1, 1, go.LocalScale.Z);
@@ -80,18 +96,18 @@ public partial class PopUPMgr
         var startPos = new Vec3(CoinRandom.Next(-300, 300), CoinRandom.Next(-800, -99), 0);
         go.LocalPosition = startPos;
         var endPos = new Vec3(EPosCoin.LocalPosition.X, EPosCoin.LocalPosition.Y, 0);
-        float startTime = Time;
+        double startTime = Time;
         float duration = CoinFlightSeconds;
 
         while (true)
         {
-            float e = Time - startTime;
+            float e = (float)(Time - startTime);
             if (e > duration) break;
             go.LocalPosition = Vec3.Lerp(startPos, endPos, e / duration);
             yield return null;
         }
         go.LocalPosition = endPos;
-        ClsData.G_HintCount += tm;
+        CoinsInFlight = Math.Max(0, CoinsInFlight - tm);
         Scene.Destroy(go);
     }
 }

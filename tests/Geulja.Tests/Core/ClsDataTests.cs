@@ -93,7 +93,7 @@ public class ClsDataTests : GameTest
         LocalTime.Clock = new ManualWallClock(new DateTime(2001, 1, 1));
         LogMgr.DebugConsole = _ => throw new InvalidOperationException("stale console");
 
-        GameReset.ResetForTests();
+        ProcessState.Reset();
 
         foreach (var row in Defaults) Assert.Equal(row[1], Field((string)row[0]).GetValue(null));
         Assert.Empty(ClsWFData.G_WFDataList);

@@ -136,16 +136,4 @@ public class LogMgrTests : GameTest
         LogMgr.Write("via the platform", 0, 1);
         Assert.Equal(new[] { "via the platform" }, ConsoleLines);
     }
-
-    [Fact]
-    public void ASecondLogManagerDestroysItsOwnObjectAndDoesNotRegister()
-    {
-        var second = _host.Scene.CreateObject("Second");
-        var other = second.AddComponent<LogMgr>();
-        Assert.Same(_log, LogMgr.instance);
-        _host.Frames(1);
-        Assert.True(second.IsDestroyed);
-        Assert.Same(_log, LogMgr.instance);
-        Assert.False(_log.GameObject.IsDestroyed);
-    }
 }

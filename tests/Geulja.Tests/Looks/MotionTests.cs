@@ -85,7 +85,7 @@ public class MotionTests : GameTest
         var start = new Vec3(100, 300, 0);
         var end = new Vec3(100, 300 - distance, 0);
         tile._LocalPosition = start;
-        float t0 = host.Scene.Time;
+        double t0 = host.Scene.Time;
         tile.Move((int)end.X, (int)end.Y);
 
         float lowest = float.MaxValue;
@@ -95,7 +95,7 @@ public class MotionTests : GameTest
             host.Frames(1);
             float y = tile._LocalPosition.Y;
             lowest = MathF.Min(lowest, y);
-            if (float.IsNaN(arrivedAt) && tile._LocalPosition == end && host.Scene.Time - t0 > ClickJa.MoveSeconds) arrivedAt = host.Scene.Time - t0;
+            if (float.IsNaN(arrivedAt) && tile._LocalPosition == end && host.Scene.Time - t0 > ClickJa.MoveSeconds) arrivedAt = (float)(host.Scene.Time - t0);
             if (host.Scene.Time - t0 <= ClickJa.MoveSeconds * 0.5f)
                 Assert.True(y < start.Y && y > end.Y || distance < 10, $"at {host.Scene.Time - t0:F3} s the tile is at {y}");
         }

@@ -97,12 +97,12 @@ public class PlayLookTests : Play.PlayTest
         Assert.All(cells, p => Assert.Equal(Cell(p).SelColor, Cell(p).SprWordFill.Color));
 
         var revealed = new float[3];
-        float t0 = Host.Scene.Time;
+        double t0 = Host.Scene.Time;
         while (Host.Scene.Time - t0 < 1)
         {
             Host.Frames(1);
             for (int k = 0; k < 3; k++)
-                if (revealed[k] == 0 && !covers[k].Visible) revealed[k] = Host.Scene.Time - t0;
+                if (revealed[k] == 0 && !covers[k].Visible) revealed[k] = (float)(Host.Scene.Time - t0);
         }
         Assert.True(revealed[1] < revealed[2], "left to right");
         Assert.InRange(revealed[2] - revealed[1], Theme.PopStagger * 0.5f, Theme.PopStagger * 2);

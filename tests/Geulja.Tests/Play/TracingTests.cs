@@ -215,4 +215,44 @@ public class TracingTests : PlayTest
         Assert.Empty(Play.SelJamo);
         Assert.False(Play.wordData_[0].lockflag);
     }
+
+    [Fact]
+    public void AFailureInsideATraceEmptiesThePathSoTheNextPressStartsFresh()
+    {
+        Boot(Animals());
+        StartStage(0);
+        Play.MakeJamoWordDrop(0, false);
+        var tile = Play.ClickJaScriptList[4];
+        Play.ClickJaScriptList[4] = null;   // colouring the path fails
+        Play.MakeJamoWordDrop(4, false);
+        Play.ClickJaScriptList[4] = tile;
+        Assert.Contains("PlayMgr::MakeJamoWord error=", ErrorLog());
+        Assert.Empty(Play.SelJamo);
+        Assert.Empty(Play.SelJaScript);
+        Assert.Equal((-1, -1), (Play.SelRow, Play.SelCol));
+        Assert.Equal("", Play.LblSelWord.Text);
+
+        // 8 neighbours 4, but the old path is gone: it starts a path of its own
+        Play.MakeJamoWordDrop(8, false);
+        Assert.Equal(new[] { 8 }, Play.SelJamo);
+        Assert.Equal("Z", Play.LblSelWord.Text);
+    }
+
+    [Fact]
+    public void AFailureWhileEndingAPathEmptiesItToo()
+    {
+        Boot(Animals());
+        StartStage(0);
+        foreach (int t in new[] { 3, 4, 5 }) Play.MakeJamoWordDrop(t, false);
+        var tile = Play.ClickJaScriptList[4];
+        Play.ClickJaScriptList[4] = null;   // hiding the found word's tiles fails
+        Play.MakeJamoWordEndDrop();
+        Play.ClickJaScriptList[4] = tile;
+        Assert.Contains("PlayMgr::MakeJamoWord error=", ErrorLog());
+        Assert.Empty(Play.SelJamo);
+        Assert.Empty(Play.SelJaScript);
+        Assert.Equal((-1, -1), (Play.SelRow, Play.SelCol));
+        Play.MakeJamoWordDrop(0, false);
+        Assert.Equal(new[] { 0 }, Play.SelJamo);
+    }
 }

@@ -128,7 +128,7 @@ public class AdvertTests : ScreensTest
         Directory.CreateDirectory(ClsData.G_RootPAthpersistentDataPath);
         ClsData.G_NOAdMode = stored;
         LangFile.Save();
-        GameReset.ResetForTests();
+        ProcessState.Reset();
 
         Host = BootGame();
         Host.Seconds(4);

@@ -231,7 +231,7 @@ public class MenuAndButtonTests : ScreensTest
         }
         foreach (var lang in new[] { 0, 1 })
         {
-            GameReset.ResetForTests();
+            ProcessState.Reset();
             ClsData.G_LangSelect = lang;
             Host = BootGame(lang == 1 ? "ko-KR" : "en-US");
             Host.Frames(2);

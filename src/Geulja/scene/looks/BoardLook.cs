@@ -17,10 +17,10 @@ public class BoardLook : Behaviour
     private bool[] _waiting = Array.Empty<bool>();
     private int _setUps;
     /// <summary>When each cell's pop begins (engine time); infinity when none is due.</summary>
-    private float[] _popAt = Array.Empty<float>();
+    private double[] _popAt = Array.Empty<double>();
     private Sprite[] _glows = Array.Empty<Sprite>();
     private Sprite[] _covers = Array.Empty<Sprite>();
-    private float _glowFrom = float.NegativeInfinity;
+    private double _glowFrom = double.NegativeInfinity;
     private bool _clearShown;
     private readonly List<int> _fresh = new();
 
@@ -37,7 +37,7 @@ public class BoardLook : Behaviour
             // a new stage: whatever was waiting to pop belongs to the old one
             _setUps = play.StageSetUpCount;
             for (int i = 0; i < _cells.Length; i++)
-                if (_waiting[i] || !float.IsPositiveInfinity(_popAt[i])) EndPop(i);
+                if (_waiting[i] || !double.IsPositiveInfinity(_popAt[i])) EndPop(i);
         }
 
         NoticeNewlyFound();
@@ -57,12 +57,12 @@ public class BoardLook : Behaviour
         _cells = cells;
         _found = new bool[cells.Length];
         _waiting = new bool[cells.Length];
-        _popAt = new float[cells.Length];
+        _popAt = new double[cells.Length];
         _glows = new Sprite[cells.Length];
         _covers = new Sprite[cells.Length];
         for (int i = 0; i < cells.Length; i++)
         {
-            _popAt[i] = float.PositiveInfinity;
+            _popAt[i] = double.PositiveInfinity;
             _glows[i] = cells[i]?.gameObject.Find("Glow")?.GetComponent<Sprite>();
             _covers[i] = cells[i]?.gameObject.Find("Cover")?.GetComponent<Sprite>();
         }
@@ -107,8 +107,8 @@ public class BoardLook : Behaviour
 
     private void Pop(int i, ClickWord cell)
     {
-        float since = Time - _popAt[i];
-        if (float.IsPositiveInfinity(_popAt[i])) return;
+        float since = (float)(Time - _popAt[i]);
+        if (double.IsPositiveInfinity(_popAt[i])) return;
         PopsRunning++;
         if (since < 0) return;
         if (_waiting[i])
@@ -131,7 +131,7 @@ public class BoardLook : Behaviour
 
     private void EndPop(int i)
     {
-        _popAt[i] = float.PositiveInfinity;
+        _popAt[i] = double.PositiveInfinity;
         _waiting[i] = false;
         var cell = _cells[i];
         if (cell == null) return;
@@ -163,7 +163,7 @@ public class BoardLook : Behaviour
     {
         var glow = _glows[i];
         if (glow == null) return;
-        float t = (Time - _glowFrom - (i % PlayMgr.WordCols) * 0.03f) / GlowSeconds;
+        float t = (float)((Time - _glowFrom - (i % PlayMgr.WordCols) * 0.03f) / GlowSeconds);
         bool on = _found[i] && t > 0 && t < 1;
         if (glow.Visible != on) glow.Visible = on;
         if (on) glow.Alpha = 0.85f * Easing.Bump(t);

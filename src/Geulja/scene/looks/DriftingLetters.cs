@@ -20,7 +20,7 @@ public class DriftingLetters : Behaviour
     private Sprite[] _faces = Array.Empty<Sprite>();
     private Label[] _labels = Array.Empty<Label>();
     private float[] _x0 = Array.Empty<float>(), _speed = Array.Empty<float>(), _phase = Array.Empty<float>(), _size = Array.Empty<float>();
-    private float _lastStep = -1;
+    private double _lastStep = -1;
 
     public override void Awake()
     {
@@ -50,10 +50,10 @@ public class DriftingLetters : Behaviour
 
     public override void Update()
     {
-        float step = MathF.Floor(Time * StepsPerSecond) / StepsPerSecond;
+        double step = Math.Floor(Time * StepsPerSecond) / StepsPerSecond;
         if (step == _lastStep) return;
         _lastStep = step;
-        Place(step);
+        Place((float)step);
     }
 
     /// <summary>Where each letter is at time t, and how faint.</summary>

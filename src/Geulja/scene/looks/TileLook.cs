@@ -23,7 +23,7 @@ public class TileLook : Behaviour
     private GameObject[] _faces = Array.Empty<GameObject>();
     private Sprite[] _flashes = Array.Empty<Sprite>();
     private float[] _lift = Array.Empty<float>();
-    private float[] _missedAt = Array.Empty<float>();
+    private double[] _missedAt = Array.Empty<double>();
     private readonly List<int> _lastPath = new();
 
     /// <summary>Tile indices of the last missed word, in trace order (for tests and the screenshots).</summary>
@@ -50,7 +50,7 @@ public class TileLook : Behaviour
         }
     }
 
-    private float DeltaTimeClamped() => Math.Clamp(Scene.DeltaTime, 0, 0.1f);
+    private float DeltaTimeClamped() => (float)Math.Clamp(Scene.DeltaTime, 0, 0.1);
 
     private void Adopt(ClickJa[] tiles)
     {
@@ -58,12 +58,12 @@ public class TileLook : Behaviour
         _faces = new GameObject[tiles.Length];
         _flashes = new Sprite[tiles.Length];
         _lift = new float[tiles.Length];
-        _missedAt = new float[tiles.Length];
+        _missedAt = new double[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
         {
             _faces[i] = tiles[i]?.gameObject.Find("Face");
             _flashes[i] = _faces[i]?.Find("Flash")?.GetComponent<Sprite>();
-            _missedAt[i] = float.NegativeInfinity;
+            _missedAt[i] = double.NegativeInfinity;
         }
         _lastPath.Clear();
     }
@@ -98,7 +98,7 @@ public class TileLook : Behaviour
         float y = RestY + (l > 0 ? l * LiftY : l * RestY);
         float k = 1 + (l > 0 ? l * LiftScale : l * SinkScale);
         float x = 0;
-        float since = Time - _missedAt[i];
+        float since = (float)(Time - _missedAt[i]);
         if (since >= 0 && since < Theme.ShakeDuration)
         {
             float t = since / Theme.ShakeDuration;
@@ -106,9 +106,9 @@ public class TileLook : Behaviour
             // the red fades back into the face; a tile traced again meanwhile shows its traced colour
             Flash(i, traced ? 0 : 1 - Easing.InOutSine(t));
         }
-        else if (!float.IsInfinity(_missedAt[i]))
+        else if (!double.IsInfinity(_missedAt[i]))
         {
-            _missedAt[i] = float.NegativeInfinity;
+            _missedAt[i] = double.NegativeInfinity;
             Flash(i, 0);
         }
         var face = _faces[i];

@@ -1,18 +1,18 @@
 using System.Reflection;
 
-namespace Geulja;
+namespace Geulja.Testing;
 
 /// <summary>Puts the process back to its start state: state record defaults and no registered managers.
-/// The game never needs this; tests do, because each test builds a fresh screen set in the same process.</summary>
-public static class GameReset
+/// The game never needs this; tests and benchmarks do, because each builds a fresh screen set in the same process.</summary>
+public static class ProcessState
 {
-    public static void ResetForTests()
+    public static void Reset()
     {
         ClsData.ApplyDefaults();
         ClsWFData.ApplyDefaults();
         LocalTime.Clock = new Engine.SystemWallClock();
         LogMgr.DebugConsole = LogMgr.StandardError; // a console of an earlier test may be gone
-        foreach (var t in typeof(GameReset).Assembly.GetTypes())
+        foreach (var t in typeof(ClsData).Assembly.GetTypes())
         {
             var f = t.GetField("instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
             if (f != null && f.FieldType == t) f.SetValue(null, null);
