@@ -8,7 +8,7 @@ using XnaVector = Microsoft.Xna.Framework.Vector2;
 namespace Geulja.Desktop;
 
 /// <summary>
-/// Textures for every shape and icon name of <see cref="SpriteAtlas"/>, rasterized on the CPU with
+/// Textures for every shape and icon name of a <see cref="SpriteAtlas"/>, rasterized on the CPU with
 /// distance-based antialiasing. Rounded boxes are nine-sliced from a texture made for (about) the corner
 /// radius they are drawn with, so corners stay round and sharp at any size; icons are square textures
 /// with mipmaps.
@@ -31,12 +31,13 @@ public sealed class ShapeAtlas : IDisposable
     private readonly Dictionary<(string, int), Texture2D> _slices = new();
     private readonly Texture2D _white;
 
-    public ShapeAtlas(GraphicsDevice device)
+    /// <param name="sprites">The names to draw: every shape of the scene's atlas needs a drawing here.</param>
+    public ShapeAtlas(GraphicsDevice device, SpriteAtlas sprites)
     {
         _device = device;
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { XnaColor.White });
-        var missing = SpriteAtlas.ShapeNames.Where(n => n != "White" && !RadiusShare.ContainsKey(n) && !IconShapes.All.ContainsKey(n)).ToList();
+        var missing = sprites.ShapeNames.Where(n => n != "White" && !RadiusShare.ContainsKey(n) && !IconShapes.All.ContainsKey(n)).ToList();
         if (missing.Count > 0) throw new InvalidOperationException("shapes without a drawing: " + string.Join(", ", missing));
     }
 

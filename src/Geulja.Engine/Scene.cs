@@ -48,6 +48,9 @@ public sealed class Scene
     public Scheduler Scheduler { get; }
     public PointerRouter Pointer { get; }
 
+    /// <summary>The sprite names this scene's widgets may use; the game sets its own.</summary>
+    public SpriteAtlas Sprites { get; set; } = SpriteAtlas.Basic;
+
     /// <summary>Engine time of the current frame in seconds since the scene began, without suspended time.
     /// A double all the way from the clock: a float steps 7.8 ms once a day has passed.</summary>
     public double Time { get; private set; }

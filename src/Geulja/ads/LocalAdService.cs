@@ -89,7 +89,7 @@ public class LocalAdService : Behaviour, IAdService
         BannerAt = position;
         if (BannerObj == null) return;
         float h = BannerObj.GetComponent<Widget>()?.Height ?? 0;
-        float y = ViewTransform.DesignHeight / 2 - h / 2;
+        float y = GameSprites.DesignHeight / 2 - h / 2;
         BannerObj.LocalPosition = new Vec3(0, position == BannerPosition.TopCenter ? y : -y, 0);
     }
 

@@ -26,10 +26,10 @@ public static class AdLayer
         var guard = layer.AddComponent<BannerGuard>();
         guard.Logo = popups.PanLogo;
         guard.Holder = holder;
-        var banner = Ui.Node(holder, "Banner", 0, ViewTransform.DesignHeight / 2 - BannerHeight / 2);
-        Ui.AddSprite(banner, "White", ViewTransform.DesignWidth, BannerHeight, new Color32(52, 54, 66), Theme.DepthAds);
+        var banner = Ui.Node(holder, "Banner", 0, GameSprites.DesignHeight / 2 - BannerHeight / 2);
+        Ui.AddSprite(banner, "White", GameSprites.DesignWidth, BannerHeight, new Color32(52, 54, 66), Theme.DepthAds);
         var bannerHit = banner.AddComponent<Button>(); // swallows taps so they do not reach the screen below
-        bannerHit.Width = ViewTransform.DesignWidth;
+        bannerHit.Width = GameSprites.DesignWidth;
         bannerHit.Height = BannerHeight;
         bannerHit.Depth = Theme.DepthAds;
         Ui.Sprite(banner, "Badge", "Pill", 240, 84, Theme.Gold, Theme.DepthAds + 1, -560, 0);
@@ -39,7 +39,7 @@ public static class AdLayer
 
         // video: a full-window card with a countdown and a close button
         var video = Ui.Node(layer, "Video");
-        var shade = Ui.Sprite(video, "Shade", "White", ViewTransform.DesignWidth * 3, ViewTransform.DesignHeight * 3,
+        var shade = Ui.Sprite(video, "Shade", "White", GameSprites.DesignWidth * 3, GameSprites.DesignHeight * 3,
             new Color32(12, 14, 20, 245), Theme.DepthAds + 5);
         shade.RaycastTarget = true;
         Ui.Sprite(video, "Frame", "Panel", 1200, 1500, new Color32(40, 44, 56), Theme.DepthAds + 6, 0, 80);

@@ -22,6 +22,7 @@ public static class ScreenSet
     {
         options ??= new GameOptions();
         GameOptions.Current = options;
+        scene.Sprites = GameSprites.Atlas;
         scene.Build(() =>
         {
             var ui = Ui.Node(scene.Root, "UI");

@@ -1,3 +1,4 @@
+using Geulja.Desktop;
 using Geulja.Engine;
 
 namespace Geulja.Tests.Looks;
@@ -23,7 +24,7 @@ public class TypeScaleTests : Screens.ScreensTest
     [Fact]
     public void NoTextIsSmallerThanTwelvePixelsAtTheDefaultWindow()
     {
-        float scale = new ViewTransform(DefaultWindow.Width, DefaultWindow.Height).Scale;
+        float scale = GameSprites.View(DefaultWindow.Width, DefaultWindow.Height).Scale;
         var small = AllLabels()
             .Select(l => (l, px: l.FontSize * Math.Abs(l.GameObject.WorldScale.Y) * scale))
             .Where(x => x.px < 12)

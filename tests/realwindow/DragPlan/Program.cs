@@ -10,7 +10,7 @@ if (args.Length < 2) { Console.Error.WriteLine("usage: DragPlan WIDTH HEIGHT [LE
 int w = int.Parse(args[0]), h = int.Parse(args[1]);
 int left = args.Length > 3 ? int.Parse(args[2]) : 0, top = args.Length > 3 ? int.Parse(args[3]) : 0;
 string lang = args.Length > 4 && args[4] == "ko" ? "ko-KR" : "en-US";
-var view = new ViewTransform(w, h);
+var view = GameSprites.View(w, h);
 
 var data = Path.Combine(Path.GetTempPath(), "geulja-plan-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(data);
