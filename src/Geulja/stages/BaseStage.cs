@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Geulja.Engine;
 
@@ -66,7 +67,7 @@ public class BaseStage : Behaviour
         {
             this.stageidx = stageidx;
             stage_ = stageidx + 1;
-            LblStage.Text = stage_.ToString();
+            LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
             StopCoroutine(nameof(BlinkText));
             IsBlinking = false;
             LblStage.Visible = true;
@@ -103,7 +104,7 @@ public class BaseStage : Behaviour
         {
             LblStage.Text = "";
             yield return new WaitForSeconds(0.5f);
-            LblStage.Text = stage_.ToString();
+            LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
             yield return new WaitForSeconds(0.5f);
         }
     }
