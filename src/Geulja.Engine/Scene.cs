@@ -6,9 +6,12 @@ namespace Geulja.Engine;
 /// <list type="number">
 /// <item>creation (<see cref="Behaviour.Awake"/>): when an object is first active; for a screen set, after the
 /// whole set is built, in tree order; for a copy, before <see cref="Instantiate"/> returns;</item>
-/// <item>start (<see cref="Behaviour.Start"/>): once, before the behaviour's first frame hook;</item>
+/// <item>start (<see cref="Behaviour.Start"/>): once, before the behaviour's first frame hook: at the start of the
+/// first frame in which it is active and enabled, or, when it woke during a frame, near the end of that frame;
+/// never once its object is being destroyed;</item>
 /// <item>each frame, <see cref="Tick"/>: engine time and input edges, starts, pointer events, frame hooks
-/// (by <see cref="Behaviour.UpdateOrder"/>, then tree order), routines, delayed calls, late starts, destroys;</item>
+/// (<see cref="Behaviour.Update"/>, while active and enabled, by <see cref="Behaviour.UpdateOrder"/>, then tree
+/// order), routines, delayed calls, late starts, destroys;</item>
 /// <item>suspend and resume (<see cref="Behaviour.OnApplicationPause"/>) and quit
 /// (<see cref="Behaviour.OnApplicationQuit"/>) when the host reports them, in tree order;</item>
 /// <item>destroy (<see cref="Behaviour.OnDestroy"/>) at the end of the frame in which it was asked for.</item>
