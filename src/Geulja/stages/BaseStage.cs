@@ -104,7 +104,7 @@ public class BaseStage : Behaviour
         {
             if (Scene.IdleTime > IdleBlink.RestAfterSeconds)
             {
-                LblStage.Text = stage_.ToString();
+                LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
                 yield return null;
                 continue;
             }
