@@ -86,7 +86,7 @@ public sealed class GameDriver
         HowToSeen();
         Host.Frames(2);
         Popups.CancelInvoke(nameof(PopUPMgr.SetStart));
-        Popups.SetObjectEnabled(5, 0);
+        Popups.SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
     }
 
     public BaseStage[] Buttons => ListMgr.instance.BaseStageScriptList;

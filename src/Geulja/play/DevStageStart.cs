@@ -19,7 +19,7 @@ public class DevStageStart : Behaviour
         var popups = PopUPMgr.instance;
         popups.CancelInvoke(nameof(PopUPMgr.SetStart));
         popups.SetStartStop();
-        popups.SetObjectEnabled(5, 0);
+        popups.SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
         ClsData.G_GameStartFlag = true;
 
         var clicks = ClickMgr.instance;

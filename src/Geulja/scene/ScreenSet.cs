@@ -22,6 +22,7 @@ public static class ScreenSet
     {
         options ??= new GameOptions();
         GameOptions.Current = options;
+        scene.Sprites = GameSprites.Atlas;
         scene.Build(() =>
         {
             var ui = Ui.Node(scene.Root, "UI");
@@ -46,6 +47,7 @@ public static class ScreenSet
             PlayScreen.Build(popups);
             PopupScreens.Build(popups);
             StageClearPopup.Build(popups);
+            SettingsScreen.Build(popups);
             AdLayer.Build(popups);
         });
     }

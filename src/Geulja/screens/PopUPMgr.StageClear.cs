@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Geulja.Engine;
 
@@ -90,18 +91,18 @@ public partial class PopUPMgr
 
         var go = Scene.Instantiate(Coin, PanPopup);
         go.LocalScale = new Vec3(1, 1, go.LocalScale.Z);
-        go.Name = tm.ToString();
+        go.Name = tm.ToString(CultureInfo.InvariantCulture);
         go.SetActive(true);
 
         var startPos = new Vec3(CoinRandom.Next(-300, 300), CoinRandom.Next(-800, -99), 0);
         go.LocalPosition = startPos;
         var endPos = new Vec3(EPosCoin.LocalPosition.X, EPosCoin.LocalPosition.Y, 0);
-        float startTime = Time;
+        double startTime = Time;
         float duration = CoinFlightSeconds;
 
         while (true)
         {
-            float e = Time - startTime;
+            float e = (float)(Time - startTime);
             if (e > duration) break;
             go.LocalPosition = Vec3.Lerp(startPos, endPos, e / duration);
             yield return null;

@@ -180,7 +180,7 @@ public class StageClearTests : PlayTest
         {
             case "restart": StartStage(0); break;
             case "stage button": StartStage(2); break;
-            case "list": Popups.SetObjectEnabled(3, 0); Popups.SetObjectEnabled(2, 1); break;
+            case "list": Popups.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Hide); Popups.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Show); break;
             case "menu": Popups.GameMenuClick(); break;
         }
         int afterChoice = Play.StageSetUpCount;

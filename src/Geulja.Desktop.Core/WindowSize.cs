@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Geulja.Engine;
+namespace Geulja.Desktop;
 
 /// <summary>A window's client size in pixels, as given on the command line and kept between runs.</summary>
 public readonly record struct WindowSize(int Width, int Height)
