@@ -16,7 +16,10 @@ public static class GameSprites
         "White",        // solid rectangle
         "Rounded",      // rounded rectangle, corner radius 18 % of the short side
         "Tile",         // tile face: rounded rectangle with a soft bevel
-        "Cell",         // board cell: rounded square with a thin inner border
+        "Cell",         // board cell, found: raised like a tile
+        "CellSunk",     // board cell, empty: pressed into the board
+        "Raised",       // button face: rounded rectangle with a light top edge and a darker lip
+        "RaisedPill",   // the same with fully rounded ends
         "Panel",        // large rounded panel
         "Pill",         // fully rounded ends
         "Circle",

@@ -17,9 +17,9 @@ public static class MenuScreen
 
         var bg = Ui.Sprite(pan, "Backdrop", "White", 1440, 2560, Theme.Background, Theme.DepthMenu);
         bg.RaycastTarget = true;
-        Ui.Sprite(pan, "Glow", "Glow", 1400, 1200, new Color32(255, 200, 120, 50), Theme.DepthMenu, 0, 820);
-        texts.Bind(Ui.Label(pan, "Name", "", 150, Theme.InkLight, Theme.DepthMenu + 1, 0, 900, 1200, bold: true), "game.name");
-        texts.Bind(Ui.Label(pan, "LblTitle", "", 70, Theme.Gold, Theme.DepthMenu + 1, 0, 760, 1000), "menu.title");
+        Ui.Sprite(pan, "Glow", "Glow", 1400, 1200, Theme.Gold.WithAlpha(0.16f), Theme.DepthMenu, 0, 820);
+        texts.Bind(Ui.Label(pan, "Name", "", Theme.Display, Theme.InkLight, Theme.DepthMenu + 1, 0, 900, 1200, bold: true), "game.name");
+        texts.Bind(Ui.Label(pan, "LblTitle", "", Theme.TextMedium, Theme.Gold, Theme.DepthMenu + 1, 0, 760, 1000), "menu.title");
 
         float y = 580;
         Row(pan, texts, "BtnPlay", y, "menu.play", "ArrowRight", Theme.Accent, Theme.InkLight, () => popups.GoToListClick());
@@ -30,9 +30,9 @@ public static class MenuScreen
 
         var lang = Row(pan, texts, "BtnLanguage", y, "menu.language", "Globe", Theme.Paper, Theme.Ink, () => click?.SetSprLangSelect());
         var langSpr = Ui.Node(lang, "LangSpr", 300, 0);
-        Ui.AddLabel(langSpr, "English", 50, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
+        Ui.AddLabel(langSpr, "English", Theme.TextSmall, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
         var langLbl = Ui.Node(lang, "LangLbl", 300, 0);
-        Ui.AddLabel(langLbl, "한국어", 50, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
+        Ui.AddLabel(langLbl, "한국어", Theme.TextSmall, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
         popups.LangSpr = langSpr;
         popups.LangLbl = langLbl;
         y -= RowPitch;
@@ -43,7 +43,7 @@ public static class MenuScreen
             () => ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF");
         // the switch in words too, where the language row names the language
         var soundState = Ui.Node(sound, "SoundState", 300, 0);
-        texts.Bind(Ui.AddLabel(soundState, "", 50, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true),
+        texts.Bind(Ui.AddLabel(soundState, "", Theme.TextSmall, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true),
             () => Texts.Get(ClsData.G_SoundEffectFlag ? "common.on" : "common.off"));
         y -= RowPitch;
         Row(pan, texts, "BtnHowTo", y, "menu.howto", "Hand", Theme.Paper, Theme.Ink,
@@ -64,7 +64,7 @@ public static class MenuScreen
         Color32 face, Color32 ink, Action onClick)
     {
         var b = Ui.Button(pan, name, 0, y, RowWidth, RowHeight, face, Theme.DepthMenu + 2, onClick,
-            caption: "", captionSize: 64, captionColor: ink);
+            caption: "", captionSize: Theme.TextMedium, captionColor: ink);
         var caption = b.GameObject.Find("Caption").GetComponent<Label>();
         caption.Width = RowWidth - 360;
         texts.Bind(caption, key);
