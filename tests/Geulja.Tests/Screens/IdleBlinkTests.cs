@@ -55,4 +55,25 @@ public class IdleBlinkTests : ScreensTest
         Host.DragTo(-500, -900, 2);
         Assert.InRange(Changes(Shown, 2), 3, 5);
     }
+
+    [Fact]
+    public void TheTitlesDriftingLettersRestAndGoOnFromWhereTheyStopped()
+    {
+        BootToTitle();
+        var letter = Obj("Drift0");
+        var before = letter.LocalPosition;
+        Host.Seconds(1);
+        Assert.NotEqual(before, letter.LocalPosition);
+
+        IdleUntilRest();
+        var rested = letter.LocalPosition;
+        Host.Seconds(3);
+        Assert.Equal(rested, letter.LocalPosition);
+
+        Host.DragTo(200, 300, 1);
+        Host.Frames(2);
+        var moved = letter.LocalPosition;
+        Assert.NotEqual(rested, moved);
+        Assert.True(Math.Abs(moved.Y - rested.Y) < 20, $"jumped from {rested} to {moved}"); // no jump ahead
+    }
 }
