@@ -1,3 +1,4 @@
+using System.Globalization;
 using Geulja.Engine;
 
 namespace Geulja;
@@ -130,7 +131,7 @@ public class LocalAdService : Behaviour, IAdService
     {
         if (LblCountdown == null) return;
         int left = (int)Math.Ceiling(VideoLength - (Time - _videoStart));
-        LblCountdown.Text = Math.Max(left, 0).ToString();
+        LblCountdown.Text = Math.Max(left, 0).ToString(CultureInfo.InvariantCulture);
     }
 
     private void EndVideo(ShowResult result)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Geulja.Engine;
 
@@ -135,7 +136,7 @@ public class LogMgr : Behaviour
                 return;
             }
             if (_repeats > 0) WriteRepeats(path);
-            Append(path, LocalTime.Now.ToString() + "::" + line);
+            Append(path, LocalTime.Now.ToString(CultureInfo.CurrentCulture) + "::" + line);
             _lastLine = line;
         }
     }
@@ -144,7 +145,7 @@ public class LogMgr : Behaviour
     {
         int n = _repeats;
         _repeats = 0;
-        Append(path, LocalTime.Now.ToString() + "::(the line above came " + n + " more time" + (n == 1 ? "" : "s") + ")");
+        Append(path, LocalTime.Now.ToString(CultureInfo.CurrentCulture) + "::(the line above came " + n + " more time" + (n == 1 ? "" : "s") + ")");
     }
 
     private static void Append(string path, string text)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Geulja.Engine;
 
 namespace Geulja;
@@ -17,7 +18,7 @@ public partial class PlayMgr
                 {
                     var cell = Scene.Instantiate(WordTemplate, rows[k]);
                     cell.LocalScale = new Vec3(1, 1, 1);
-                    cell.Name = "ListWord" + j.ToString("00") + i.ToString("00") + k.ToString("00");
+                    cell.Name = "ListWord" + j.ToString("00", CultureInfo.InvariantCulture) + i.ToString("00", CultureInfo.InvariantCulture) + k.ToString("00", CultureInfo.InvariantCulture);
                     cell.LocalPosition = new Vec3(BoardLayout.CellX(i), 0, 0);
                     ClickWordScriptList[j] = cell.GetComponent<ClickWord>();
                     j++;
@@ -166,7 +167,7 @@ public partial class PlayMgr
                 {
                     var tile = Scene.Instantiate(JaTemplate, ParentJa);
                     tile.LocalScale = new Vec3(1, 1, 1);
-                    tile.Name = "ListJamo" + i.ToString("00") + c.ToString("00") + r.ToString("00");
+                    tile.Name = "ListJamo" + i.ToString("00", CultureInfo.InvariantCulture) + c.ToString("00", CultureInfo.InvariantCulture) + r.ToString("00", CultureInfo.InvariantCulture);
                     var (x, y) = TileXY(r, c);
                     tile.LocalPosition = new Vec3(x, y, 0);
                     Grid.Place(r, c, i);

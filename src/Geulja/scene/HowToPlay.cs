@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Geulja.Engine;
 
@@ -34,7 +35,7 @@ public class HowToPlay : Behaviour
         try
         {
             if (File.Exists(FlagPath)) return;
-            File.WriteAllText(FlagPath, LocalTime.Now.ToString("yyyy-MM-dd HH:mm:ss") + Environment.NewLine);
+            File.WriteAllText(FlagPath, LocalTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
         }
         catch (Exception e)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Geulja.Engine;
 
@@ -90,7 +91,7 @@ public partial class PopUPMgr
 
         var go = Scene.Instantiate(Coin, PanPopup);
         go.LocalScale = new Vec3(1, 1, go.LocalScale.Z);
-        go.Name = tm.ToString();
+        go.Name = tm.ToString(CultureInfo.InvariantCulture);
         go.SetActive(true);
 
         var startPos = new Vec3(CoinRandom.Next(-300, 300), CoinRandom.Next(-800, -99), 0);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Geulja.Engine;
 
@@ -59,7 +60,7 @@ public class BaseStage : Behaviour
         {
             this.stageidx = stageidx;
             stage_ = stageidx + 1;
-            LblStage.Text = stage_.ToString();
+            LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
             StopCoroutine(nameof(BlinkText));
             IsBlinking = false;
             LblStage.Visible = true;
@@ -93,7 +94,7 @@ public class BaseStage : Behaviour
         {
             LblStage.Text = "";
             yield return new WaitForSeconds(0.5f);
-            LblStage.Text = stage_.ToString();
+            LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
             yield return new WaitForSeconds(0.5f);
         }
     }

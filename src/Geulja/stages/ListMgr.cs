@@ -1,3 +1,4 @@
+using System.Globalization;
 using Geulja.Engine;
 
 namespace Geulja;
@@ -43,7 +44,7 @@ public class ListMgr : Behaviour
                 var obj = Scene.Instantiate(StageTemplate, parent);
                 obj.SetActive(true);
                 obj.LocalScale = new Vec3(1, 1, 1);
-                obj.Name = "List" + j.ToString("00") + c.ToString("00") + r.ToString("00");
+                obj.Name = "List" + j.ToString("00", CultureInfo.InvariantCulture) + c.ToString("00", CultureInfo.InvariantCulture) + r.ToString("00", CultureInfo.InvariantCulture);
                 obj.LocalPosition = new Vec3(x_base + x_width * c, y_base - y_height * r, 0);
                 BaseStageScriptList[j] = obj.GetComponent<BaseStage>();
                 j++;

@@ -7,9 +7,9 @@ public class SoundTests : PlayTest
     private SoundMgr Sound => SoundMgr.instance;
 
     [Fact]
-    public void WithEffectsOffPlayIsSilentAndTheMusicIsLeftAlone()
+    public async Task WithEffectsOffPlayIsSilentAndTheMusicIsLeftAlone()
     {
-        SoundClips.MusicTask.Wait();
+        await SoundClips.MusicTask;
         Boot(Stage("CATXXXXXX", "CAT,1,0,0"), Stage("CATXXXXXX", "CAT,1,0,0"));
         ClsData.G_SoundBgmFlag = true;
         Host.Frames(1);
@@ -36,9 +36,9 @@ public class SoundTests : PlayTest
     }
 
     [Fact]
-    public void TheMusicFollowsItsSwitch()
+    public async Task TheMusicFollowsItsSwitch()
     {
-        SoundClips.MusicTask.Wait();
+        await SoundClips.MusicTask;
         Boot(Stage("ABCD"));
         Host.Frames(1);
         Assert.Null(Audio.Music);

@@ -33,9 +33,9 @@ public class SettingsScreenTests : ScreensTest
     }
 
     [Fact]
-    public void TheMusicSwitchPlaysTheMusicAndHoldsOverARestart()
+    public async Task TheMusicSwitchPlaysTheMusicAndHoldsOverARestart()
     {
-        SoundClips.MusicTask.Wait();
+        await SoundClips.MusicTask;
         EnterGame();
         OpenSettingsFromMenu();
         Assert.False(Settings.Music.IsOn);
@@ -77,9 +77,9 @@ public class SettingsScreenTests : ScreensTest
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void EachSwitchSetsItsFlagStoresAtOnceAndHoldsOverARestart(string which, int column)
+    public async Task EachSwitchSetsItsFlagStoresAtOnceAndHoldsOverARestart(string which, int column)
     {
-        SoundClips.MusicTask.Wait();
+        await SoundClips.MusicTask;
         EnterGame();
         OpenSettingsFromMenu();
         Switch Of(SettingsScreen s) => which switch { "Music" => s.Music, "Effects" => s.Effects, _ => s.Test };

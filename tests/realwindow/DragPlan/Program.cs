@@ -7,8 +7,8 @@ using Geulja.Testing;
 // through the engine's own view transform.
 //   usage: DragPlan WIDTH HEIGHT [LEFT TOP] [LANG]
 if (args.Length < 2) { Console.Error.WriteLine("usage: DragPlan WIDTH HEIGHT [LEFT TOP] [en|ko]"); return 2; }
-int w = int.Parse(args[0]), h = int.Parse(args[1]);
-int left = args.Length > 3 ? int.Parse(args[2]) : 0, top = args.Length > 3 ? int.Parse(args[3]) : 0;
+int w = Number(args[0]), h = Number(args[1]);
+int left = args.Length > 3 ? Number(args[2]) : 0, top = args.Length > 3 ? Number(args[3]) : 0;
 string lang = args.Length > 4 && args[4] == "ko" ? "ko-KR" : "en-US";
 var view = GameSprites.View(w, h);
 
@@ -61,3 +61,5 @@ finally
 {
     try { Directory.Delete(data, true); } catch { }
 }
+
+static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
