@@ -37,6 +37,7 @@ public static class ListScreen
         list.StageTemplate = StageTemplate(grid);
         list.ParentList = grid;
         list.PageFilled += () => page.Text = Texts.Page(ClsData.G_CurrPage, ClsData.G_TotPage);
+        list.Message = Toast.Build(pan, "ListMessage", 0, -840, Theme.DepthScreen + 8);
         texts.Bind(page, () => Texts.Page(ClsData.G_CurrPage, ClsData.G_TotPage));
 
         // page turning: ten back, one back, one on, ten on
@@ -73,6 +74,7 @@ public static class ListScreen
         Ui.Sprite(lockObj, "Veil", "Rounded", ButtonWidth - 36, ButtonHeight - 36, new Color32(255, 255, 255, 150), Theme.DepthScreen + 5);
         Ui.Sprite(lockObj, "Lock", "Lock", 92, 92, new Color32(70, 74, 96), Theme.DepthScreen + 6, 0, -86);
         stage.SprLock = lockObj;
+        StageMarks.AddTo(t, stage, ButtonWidth, ButtonHeight, Theme.DepthScreen + 2);
 
         // the second row's amber would vanish on the light face; a deeper amber reads the same and stays legible
         stage.SprTxtColor2 = new Color32(222, 150, 0, 255);

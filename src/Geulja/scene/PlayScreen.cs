@@ -202,9 +202,12 @@ public static class PlayScreen
         var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
         var gameInfo = pan.GetComponent<GameInfo>();
 
-        HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance.HintUse());
-        HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance.HintUseWord());
+        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance.HintUse());
+        var word = HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance.HintUseWord());
         var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance.HintAdd());
+        var feedback = row.AddComponent<PlayFeedback>();
+        (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
+        feedback.Message = Toast.Build(row, "PlayMessage", 0, 175, Theme.DepthScreen + 14);
         // the cool-down under the cost: 34 was too small to read on a small window
         gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", Theme.TextSmall, Theme.AccentDark,
             Theme.DepthScreen + 12, 0, -46, 320, bold: true);

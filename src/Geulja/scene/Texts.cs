@@ -48,6 +48,11 @@ public static class Texts
         ["settings.music"] = ("Music", "배경 음악"),
         ["settings.effects"] = ("Sound effects", "효과음"),
         ["settings.test"] = ("Test mode", "테스트 모드"),
+        ["msg.coins"] = ("Not enough coins — watch an advert for +{0}", "코인이 부족해요 — 광고를 보고 +{0} 받으세요"),
+        ["msg.coins.wait"] = ("Not enough coins — next advert in {0}", "코인이 부족해요 — 다음 광고까지 {0}"),
+        ["msg.advert.wait"] = ("Next advert in {0}", "다음 광고까지 {0}"),
+        ["msg.stage.locked"] = ("Clear stage {0} first", "스테이지 {0}부터 완료하세요"),
+        ["list.next"] = ("Next", "다음"),
         ["howto.title"] = ("How to play", "게임 방법"),
         ["howto.step1"] = ("1. Press a tile", "1. 글자 하나를 누르세요"),
         ["howto.step2"] = ("2. Drag over the tiles next to it", "2. 이웃한 글자 위로 끌어 보세요"),
@@ -67,6 +72,10 @@ public static class Texts
 
     public static string Get(string key, int lang) =>
         Table.TryGetValue(key, out var t) ? (lang == 1 ? t.Ko : t.En) : key;
+
+    /// <summary>The text of <paramref name="key"/> with its "{0}" filled in.</summary>
+    public static string Format(string key, object arg) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(key), arg);
 
     public static bool Has(string key) => Table.ContainsKey(key);
 

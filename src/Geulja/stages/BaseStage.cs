@@ -10,6 +10,13 @@ public class BaseStage : Behaviour
     public Label LblStage;
     public GameObject SprLock;
 
+    /// <summary>The check badge of a cleared stage.</summary>
+    public GameObject SprCheck;
+
+    /// <summary>The tag of the open stage, the next to play, and its caption.</summary>
+    public GameObject SprNext;
+    public Label LblNext;
+
     /// <summary>The face tinted by row.</summary>
     public Sprite SprBG;
 
@@ -64,6 +71,9 @@ public class BaseStage : Behaviour
             StopCoroutine(nameof(BlinkText));
             IsBlinking = false;
             LblStage.Visible = true;
+            SprCheck?.SetActive(stageidx < ClsData.G_LockStage);
+            SprNext?.SetActive(stageidx == ClsData.G_LockStage);
+            if (LblNext != null) LblNext.Text = Texts.Get("list.next");
             if (stageidx == ClsData.G_LockStage)
             {
                 lockflag = true;
@@ -102,7 +112,14 @@ public class BaseStage : Behaviour
     /// <summary>The button's click: an open stage that has its record starts shortly after.</summary>
     public void OnStageClick()
     {
-        if (stageidx > ClsWFData.G_WFDataList.Length - 1 || !lockflag) return;
+        if (stageidx > ClsWFData.G_WFDataList.Length - 1) return;
+        if (!lockflag)
+        {
+            // a locked stage says which one opens the way
+            Shake.Run(gameObject);
+            ListMgr.instance?.Message?.Show(Texts.Format("msg.stage.locked", ClsData.G_LockStage + 1));
+            return;
+        }
         if (IsInvoking(nameof(RunPlay))) return;
         ClsData.G_CurrStage = stageidx;
         Invoke(nameof(RunPlay), RunDelay);

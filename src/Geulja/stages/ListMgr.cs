@@ -23,6 +23,9 @@ public class ListMgr : Behaviour
 
     public BaseStage[] BaseStageScriptList = Array.Empty<BaseStage>();
 
+    /// <summary>Says why a press on the list did nothing.</summary>
+    public Toast Message;
+
     /// <summary>Run after every page fill (the screen's page caption listens).</summary>
     public event Action PageFilled;
 
