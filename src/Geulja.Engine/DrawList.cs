@@ -46,14 +46,15 @@ public sealed class DrawList
         _collect.Clear();
         int order = 0;
         _sprites = scene.Sprites;
-        Visit(scene.Root, 0, 0, 1, 1, Color32.White, 0, ref order);
+        Visit(scene.Root, 0, 0, 1, 1, Color32.White, 0, 1f, ref order);
         _collect.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
         _items.Clear();
         for (int i = 0; i < _collect.Count; i++) _items.Add(_collect[i].Item);
         return _items;
     }
 
-    private void Visit(GameObject o, float px, float py, float psx, float psy, Color32 tint, float lighten, ref int order)
+    private void Visit(GameObject o, float px, float py, float psx, float psy, Color32 tint, float lighten, float alpha,
+        ref int order)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var lp = o.LocalPosition;
@@ -61,6 +62,17 @@ public sealed class DrawList
         float x = px + lp.X * psx, y = py + lp.Y * psy;
         float sx = psx * ls.X, sy = psy * ls.Y;
         var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Appearance look) continue;
+            alpha *= look.Alpha;
+            x += look.OffsetX * psx;
+            y += look.OffsetY * psy;
+            sx *= look.Scale;
+            sy *= look.Scale;
+            break;
+        }
+        if (alpha <= 0) return;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Button { ShowsState: true } button) continue;
@@ -86,7 +98,7 @@ public sealed class DrawList
         {
             var c = components[i];
             if (c is not Widget w || !w.Visible) continue;
-            var color = w.Color.WithAlpha(w.Alpha);
+            var color = w.Color.WithAlpha(alpha < 1 ? w.Alpha * alpha : w.Alpha);
             if (tint != Color32.White) color = color.Multiply(tint);
             if (lighten > 0) color = Lighten(color, lighten);
             if (color.A == 0) continue;
@@ -114,7 +126,7 @@ public sealed class DrawList
             _collect.Add((w.Depth, order++, item));
         }
         var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], x, y, sx, sy, tint, lighten, ref order);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], x, y, sx, sy, tint, lighten, alpha, ref order);
     }
 
     /// <summary>The colour moved towards white by <paramref name="k"/> (0..1), alpha kept.</summary>

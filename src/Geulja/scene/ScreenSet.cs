@@ -49,6 +49,7 @@ public static class ScreenSet
             StageClearPopup.Build(popups);
             SettingsScreen.Build(popups);
             AdLayer.Build(popups);
+            ScreenMotion.Attach(popups);
         });
     }
 }
