@@ -31,8 +31,10 @@ public sealed class Scene
     private double _suspendStart;
     private bool _quitHooksRun;
 
-    public Scene(IPlatform platform, IClock clock, IWallClock wallClock, IAudio? audio = null)
+    /// <param name="randomSeed">Seed of <see cref="Random"/>; none gives a different sequence each run.</param>
+    public Scene(IPlatform platform, IClock clock, IWallClock wallClock, IAudio? audio = null, int? randomSeed = null)
     {
+        Random = randomSeed is int seed ? new Random(seed) : new Random();
         Platform = platform;
         Clock = clock;
         WallClock = wallClock;
@@ -63,6 +65,10 @@ public sealed class Scene
 
     /// <summary>The device's local date and time.</summary>
     public DateTime LocalNow => WallClock.Now;
+
+    /// <summary>Random numbers for looks (where a coin starts its flight): seeded by the host, so a headless run
+    /// repeats itself.</summary>
+    public Random Random { get; }
 
     /// <summary>This frame's input.</summary>
     public FrameInput Input { get; private set; } = FrameInput.None;
@@ -154,13 +160,15 @@ public sealed class Scene
         EscapePressedThisFrame = input.EscapeDown && !last.EscapeDown;
         F11PressedThisFrame = input.F11Down && !last.F11Down;
 
-        RunStarts();
-        Pointer.Process(input, last);
-        RunUpdates();
-        Scheduler.RunRoutines();
-        Scheduler.RunDelays();
-        RunStarts(); // objects woken by routines get their start before the frame is drawn
-        ApplyDestroys();
+        // a step that fails is reported and the frame goes on with the next one (written out: no allocation)
+        try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
+        try { Pointer.Process(input, last); } catch (Exception e) { ReportFailure("frame step pointer events", e); }
+        try { RunUpdates(); } catch (Exception e) { ReportFailure("frame step per-frame hooks", e); }
+        try { Scheduler.RunRoutines(); } catch (Exception e) { ReportFailure("frame step routines", e); }
+        try { Scheduler.RunDelays(); } catch (Exception e) { ReportFailure("frame step delayed calls", e); }
+        // objects woken by routines get their start before the frame is drawn
+        try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
+        try { ApplyDestroys(); } catch (Exception e) { ReportFailure("frame step destroys", e); }
     }
 
     /// <summary>Suspends (true) or resumes (false) the application: engine time stops and the pause hooks run.</summary>

@@ -14,7 +14,6 @@ public class LogMgrTests : GameTest
     {
         _host = NewHost(console: _console);
         _host.WallClock.Now = Moment;
-        LocalTime.Clock = _host.WallClock;
         _folder = Path.Combine(DataFolder, "Data");
         Directory.CreateDirectory(_folder);
         ClsData.G_RootPAthpersistentDataPath = _folder;
@@ -124,9 +123,20 @@ public class LogMgrTests : GameTest
     [Fact]
     public void AFailingConsoleDoesNotReachTheCaller()
     {
-        LogMgr.DebugConsole = _ => throw new IOException("console gone");
-        Assert.Null(Record.Exception(() => _log.ShowLog("m", 1, 1)));
-        Assert.Null(Record.Exception(() => _log.ShowLog("m", 0, 1)));
+        ProcessState.Reset();
+        ClsData.G_RootPAthpersistentDataPath = _folder;
+        var host = new HeadlessHost(new FilePlatform(DataFolder, AssetsFolder, "en-US", new GoneConsole()));
+        LogMgr log = null;
+        host.Scene.Build(() => log = host.Scene.CreateObject("Log").AddComponent<LogMgr>());
+        Assert.Null(Record.Exception(() => log.ShowLog("m", 1, 1)));
+        Assert.Null(Record.Exception(() => log.ShowLog("m", 0, 1)));
+    }
+
+    private sealed class GoneConsole : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("console gone");
+        public override void WriteLine(string value) => throw new IOException("console gone");
     }
 
     [Fact]
@@ -200,7 +210,7 @@ public class LogMgrTests : GameTest
     [Theory]
     [InlineData("link")]
     [InlineData("pipe")]
-    public void ALogThatIsALinkOrAPipeIsNeverWrittenAndSaidOnce(string place)
+    public async Task ALogThatIsALinkOrAPipeIsNeverWrittenAndSaidOnce(string place)
     {
         string outside = Path.Combine(DataFolder, "outside.txt");
         File.WriteAllText(outside, "not the game's");
@@ -210,7 +220,7 @@ public class LogMgrTests : GameTest
         {
             for (int i = 0; i < 5; i++) LogMgr.Write("X::Y error=" + i, 1, 1);
         });
-        Assert.True(write.Wait(TimeSpan.FromSeconds(10)), "the log hung");
+        Assert.True(await Task.WhenAny(write, Task.Delay(TimeSpan.FromSeconds(10))) == write, "the log hung");
         Assert.Equal("not the game's", File.ReadAllText(outside));
         Assert.Single(ConsoleLines, l => l.StartsWith("Com01::ShowLog Error=", StringComparison.Ordinal));
     }

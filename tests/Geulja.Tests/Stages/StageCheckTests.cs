@@ -6,22 +6,18 @@ namespace Geulja.Tests.Stages;
 /// and the records around it load.</summary>
 public class StageCheckTests : GameTest
 {
-    private readonly List<string> _console = new();
-    private readonly Action<string> _savedConsole = LogMgr.DebugConsole;
+    private readonly LogCapture _log;
     private readonly ClickMgr _click = new();
 
     public StageCheckTests()
     {
-        LogMgr.DebugConsole = _console.Add;
+        _log = new LogCapture(DataFolder, AssetsFolder);
         ClsData.G_LangSelect = 1;
         _click.InitG_WFDataList();
     }
 
-    public override void Dispose()
-    {
-        LogMgr.DebugConsole = _savedConsole;
-        base.Dispose();
-    }
+    /// <summary>Console lines of the error log.</summary>
+    private List<string> _console => _log.Lines;
 
     public static TheoryData<string, string[], string> BadRecords => new()
     {
@@ -107,18 +103,17 @@ public class StageCheckTests : GameTest
     }
 
     [Fact]
-    public void TheRecordsOfAnotherThreadArriveWhole()
+    public async Task TheRecordsOfAnotherThreadArriveWhole()
     {
         // the reader touches nothing shared: two reads at once give the same records
         string text = File(Enumerable.Range(0, 500).Select(i => Record(i, i % 2 == 0 ? "ㄱㅏㄴㅏ" : "ㄷㅏㄹㅏ", new[] { "가나,1,0," + (i % 12) })));
         var reads = Enumerable.Range(0, 4).Select(_ => Task.Run(() => StageDataReader.Read(text, 500))).ToArray();
-        Task.WaitAll(reads);
-        foreach (var t in reads)
+        foreach (var result in await Task.WhenAll(reads))
         {
-            Assert.Empty(t.Result.Messages);
-            Assert.Equal(500, t.Result.Touched);
-            Assert.Equal("ㄷㅏㄹㅏ", t.Result.Records[499].Jamo);
-            Assert.Equal(499 % 12, t.Result.Records[499].WFDataSubWord_[0].col_);
+            Assert.Empty(result.Messages);
+            Assert.Equal(500, result.Touched);
+            Assert.Equal("ㄷㅏㄹㅏ", result.Records[499].Jamo);
+            Assert.Equal(499 % 12, result.Records[499].WFDataSubWord_[0].col_);
         }
         Assert.Empty(_console);
     }
