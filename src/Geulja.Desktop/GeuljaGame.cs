@@ -155,7 +155,13 @@ public sealed class GeuljaGame : Game
     protected override void Draw(GameTime gameTime)
     {
         long started = Stopwatch.GetTimestamp();
-        if (_scene != null) _drawer!.Draw(_frame ?? _drawList.Build(_scene), View);
+        // a frame that cannot be drawn is logged; the next one is drawn afresh
+        try { if (_scene != null) _drawer!.Draw(_frame ?? _drawList.Build(_scene), View); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Geulja.LogMgr.Error("GeuljaGame::Draw error=", e);
+            try { _batch?.End(); } catch (InvalidOperationException) { /* the batch had not begun */ }
+        }
         _framesDrawn++;
         _skipper?.Presented();
         base.Draw(gameTime);

@@ -154,13 +154,15 @@ public sealed class Scene
         EscapePressedThisFrame = input.EscapeDown && !last.EscapeDown;
         F11PressedThisFrame = input.F11Down && !last.F11Down;
 
-        RunStarts();
-        Pointer.Process(input, last);
-        RunUpdates();
-        Scheduler.RunRoutines();
-        Scheduler.RunDelays();
-        RunStarts(); // objects woken by routines get their start before the frame is drawn
-        ApplyDestroys();
+        // a step that fails is reported and the frame goes on with the next one (written out: no allocation)
+        try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
+        try { Pointer.Process(input, last); } catch (Exception e) { ReportFailure("frame step pointer events", e); }
+        try { RunUpdates(); } catch (Exception e) { ReportFailure("frame step per-frame hooks", e); }
+        try { Scheduler.RunRoutines(); } catch (Exception e) { ReportFailure("frame step routines", e); }
+        try { Scheduler.RunDelays(); } catch (Exception e) { ReportFailure("frame step delayed calls", e); }
+        // objects woken by routines get their start before the frame is drawn
+        try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
+        try { ApplyDestroys(); } catch (Exception e) { ReportFailure("frame step destroys", e); }
     }
 
     /// <summary>Suspends (true) or resumes (false) the application: engine time stops and the pause hooks run.</summary>

@@ -22,6 +22,27 @@ public class LogMgr : Behaviour
         if (!RegisterSingle(ref instance)) return;
         var platform = Scene.Platform;
         DebugConsole = platform.DebugLog;
+        // a behaviour that fails in a frame is told on the console by the engine; it goes in the file too,
+        // and the game goes on
+        Scene.Failure += (where, e) => FileOnly(FramePrefix + where + ": " + e.GetType().Name + ": " + e.Message);
+    }
+
+    public const string FramePrefix = "Scene::Frame error=";
+
+    /// <summary>One error line for the file alone (the console has had it already).</summary>
+    public static void FileOnly(string Msg)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(ClsData.G_RootPAthpersistentDataPath))
+                throw new InvalidOperationException("the data folder is not set yet");
+            AppendLine(ClsData.G_RootPAthpersistentDataPath + FileName, Bounded(Msg));
+        }
+        catch (Exception e)
+        {
+            try { DebugConsole("Com01::ShowLog Error=" + Bounded(e.Message)); }
+            catch { /* nothing left to tell */ }
+        }
     }
 
     public void ShowLog(string Msg, int ShowFlag, int Level) => Write(Msg, ShowFlag, Level);

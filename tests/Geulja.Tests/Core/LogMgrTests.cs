@@ -200,7 +200,7 @@ public class LogMgrTests : GameTest
     [Theory]
     [InlineData("link")]
     [InlineData("pipe")]
-    public void ALogThatIsALinkOrAPipeIsNeverWrittenAndSaidOnce(string place)
+    public async Task ALogThatIsALinkOrAPipeIsNeverWrittenAndSaidOnce(string place)
     {
         string outside = Path.Combine(DataFolder, "outside.txt");
         File.WriteAllText(outside, "not the game's");
@@ -210,7 +210,7 @@ public class LogMgrTests : GameTest
         {
             for (int i = 0; i < 5; i++) LogMgr.Write("X::Y error=" + i, 1, 1);
         });
-        Assert.True(write.Wait(TimeSpan.FromSeconds(10)), "the log hung");
+        Assert.True(await Task.WhenAny(write, Task.Delay(TimeSpan.FromSeconds(10))) == write, "the log hung");
         Assert.Equal("not the game's", File.ReadAllText(outside));
         Assert.Single(ConsoleLines, l => l.StartsWith("Com01::ShowLog Error=", StringComparison.Ordinal));
     }

@@ -107,18 +107,17 @@ public class StageCheckTests : GameTest
     }
 
     [Fact]
-    public void TheRecordsOfAnotherThreadArriveWhole()
+    public async Task TheRecordsOfAnotherThreadArriveWhole()
     {
         // the reader touches nothing shared: two reads at once give the same records
         string text = File(Enumerable.Range(0, 500).Select(i => Record(i, i % 2 == 0 ? "ㄱㅏㄴㅏ" : "ㄷㅏㄹㅏ", new[] { "가나,1,0," + (i % 12) })));
         var reads = Enumerable.Range(0, 4).Select(_ => Task.Run(() => StageDataReader.Read(text, 500))).ToArray();
-        Task.WaitAll(reads);
-        foreach (var t in reads)
+        foreach (var result in await Task.WhenAll(reads))
         {
-            Assert.Empty(t.Result.Messages);
-            Assert.Equal(500, t.Result.Touched);
-            Assert.Equal("ㄷㅏㄹㅏ", t.Result.Records[499].Jamo);
-            Assert.Equal(499 % 12, t.Result.Records[499].WFDataSubWord_[0].col_);
+            Assert.Empty(result.Messages);
+            Assert.Equal(500, result.Touched);
+            Assert.Equal("ㄷㅏㄹㅏ", result.Records[499].Jamo);
+            Assert.Equal(499 % 12, result.Records[499].WFDataSubWord_[0].col_);
         }
         Assert.Empty(_console);
     }

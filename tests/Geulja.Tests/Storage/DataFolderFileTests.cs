@@ -105,7 +105,7 @@ public class DataFolderFileTests : StorageTest
                     Assert.Equal(outsideText, File.ReadAllText(outside)); // neither written nor truncated
                     Assert.NotNull(new FileInfo(path).LinkTarget);
                     break;
-                case "pipe": Assert.Equal(DataFolderKind(path), Geulja.Engine.DataFiles.Kind.NamedPipe); break;
+                case "pipe": Assert.Equal(Geulja.Engine.DataFiles.Kind.NamedPipe, DataFolderKind(path)); break;
                 default: Assert.True(Directory.Exists(path)); break;
             }
         }
