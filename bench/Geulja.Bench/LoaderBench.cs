@@ -30,8 +30,8 @@ public class LoaderBench
             Source = "synthetic";
         }
 
-        var failures = new List<string>();
-        LogMgr.DebugConsole = failures.Add;
+        ProcessState.Reset();
+        var failures = new LogCapture(Path.GetTempPath(), AppContext.BaseDirectory).Lines;
         _click = new ClickMgr();
         ClsData.G_LangSelect = 1;
         _click.InitG_WFDataList();

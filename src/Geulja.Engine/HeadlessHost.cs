@@ -17,7 +17,7 @@ public sealed class HeadlessHost
         WallClock = new ManualWallClock(localStart ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
         Audio = audio ?? new RecordingAudio();
         Step = step;
-        Scene = new Scene(platform, Clock, WallClock, Audio);
+        Scene = new Scene(platform, Clock, WallClock, Audio, randomSeed: 1);
     }
 
     /// <summary>A host over a fresh temporary data folder and the given packaged-data folder.</summary>

@@ -31,8 +31,10 @@ public sealed class Scene
     private double _suspendStart;
     private bool _quitHooksRun;
 
-    public Scene(IPlatform platform, IClock clock, IWallClock wallClock, IAudio? audio = null)
+    /// <param name="randomSeed">Seed of <see cref="Random"/>; none gives a different sequence each run.</param>
+    public Scene(IPlatform platform, IClock clock, IWallClock wallClock, IAudio? audio = null, int? randomSeed = null)
     {
+        Random = randomSeed is int seed ? new Random(seed) : new Random();
         Platform = platform;
         Clock = clock;
         WallClock = wallClock;
@@ -63,6 +65,10 @@ public sealed class Scene
 
     /// <summary>The device's local date and time.</summary>
     public DateTime LocalNow => WallClock.Now;
+
+    /// <summary>Random numbers for looks (where a coin starts its flight): seeded by the host, so a headless run
+    /// repeats itself.</summary>
+    public Random Random { get; }
 
     /// <summary>This frame's input.</summary>
     public FrameInput Input { get; private set; } = FrameInput.None;

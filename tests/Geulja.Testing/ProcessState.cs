@@ -10,8 +10,6 @@ public static class ProcessState
     {
         ClsData.ApplyDefaults();
         ClsWFData.ApplyDefaults();
-        LocalTime.Clock = new Engine.SystemWallClock();
-        LogMgr.DebugConsole = LogMgr.StandardError; // a console of an earlier test may be gone
         foreach (var t in typeof(ClsData).Assembly.GetTypes())
         {
             var f = t.GetField("instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);

@@ -18,10 +18,10 @@ if (!DataFolderLock.TryAcquire(ClsData.G_RootPAthpersistentDataPath, out string 
     return DataFolderLock.AlreadyRunningExitCode;
 }
 if (lockMessage != null) Console.Error.WriteLine(lockMessage);
-LogMgr.DebugConsole = line => Console.Error.WriteLine(line);
+// with no log manager in this process, console lines of the log go to standard error
 ClsData.G_TotStage = StressPattern.MaxStage;
 
-GameSetFile.Load();
+GameSetFile.Load(DateTime.Now);
 StageFile.Load();
 var hints = new List<string>();
 
@@ -31,7 +31,7 @@ while (true)
     int round = (int)ClsData.G_HintCount;
     ClsData.G_ADHintCount = round % 6;
     ClsData.G_AD01WaitTime = round % 1000;
-    GameSetFile.Save();
+    GameSetFile.Save(DateTime.Now);
 
     StageFile.Save(ClsData.G_LockStage);
     ClsData.G_LockStage += 1;

@@ -9,8 +9,18 @@ public class LogMgr : Behaviour
 {
     public static LogMgr instance;
 
-    /// <summary>Where console lines go. Set from the platform when the log manager wakes; standard error before.</summary>
-    public static Action<string> DebugConsole = StandardError;
+    /// <summary>A console line: to the platform of the log manager's scene, or to standard error before the
+    /// log manager has woken.</summary>
+    public static void DebugConsole(string line)
+    {
+        var log = instance;
+        if (log?.GameObject != null) log.Scene.Platform.DebugLog(line);
+        else StandardError(line);
+    }
+
+    /// <summary>The device's local time from the log manager's scene (the system's before it has woken): the
+    /// stamp of a file line.</summary>
+    private static DateTime Now => instance?.GameObject != null ? instance.Scene.LocalNow : DateTime.Now;
 
     /// <summary>The console of a process whose log manager has not woken yet.</summary>
     internal static void StandardError(string line) => Console.Error.WriteLine(line);
@@ -20,8 +30,6 @@ public class LogMgr : Behaviour
     public override void Awake()
     {
         if (!RegisterSingle(ref instance)) return;
-        var platform = Scene.Platform;
-        DebugConsole = platform.DebugLog;
         // a behaviour that fails in a frame is told on the console by the engine; it goes in the file too,
         // and the game goes on
         Scene.Failure += (where, e) => FileOnly(FramePrefix + where + ": " + e.GetType().Name + ": " + e.Message);
@@ -157,7 +165,7 @@ public class LogMgr : Behaviour
                 return;
             }
             if (_repeats > 0) WriteRepeats(path);
-            Append(path, LocalTime.Now.ToString(CultureInfo.CurrentCulture) + "::" + line);
+            Append(path, Now.ToString(CultureInfo.CurrentCulture) + "::" + line);
             _lastLine = line;
         }
     }
@@ -166,7 +174,7 @@ public class LogMgr : Behaviour
     {
         int n = _repeats;
         _repeats = 0;
-        Append(path, LocalTime.Now.ToString(CultureInfo.CurrentCulture) + "::(the line above came " + n + " more time" + (n == 1 ? "" : "s") + ")");
+        Append(path, Now.ToString(CultureInfo.CurrentCulture) + "::(the line above came " + n + " more time" + (n == 1 ? "" : "s") + ")");
     }
 
     private static void Append(string path, string text)

@@ -58,7 +58,7 @@ public partial class ClickMgr
             }
             ClsADMgr.instance?.ADShow();
             ClsData.G_HintCount += AdvertReward;
-            GameSetFile.Save(); // the play controller's game-set save
+            GameSetFile.Save(Scene.LocalNow); // the play controller's game-set save
         }
         catch (Exception e)
         {

@@ -27,7 +27,7 @@ public partial class GameInfo : Behaviour
 
     public override void Start()
     {
-        pauset1 = LocalTime.Now;
+        pauset1 = Scene.LocalNow;
         StartCoroutine(nameof(IfnoCheck));
     }
 
@@ -97,12 +97,12 @@ public partial class GameInfo : Behaviour
     {
         if (paused)
         {
-            pauset1 = LocalTime.Now;
+            pauset1 = Scene.LocalNow;
             SaveIfEntered();
         }
         else
         {
-            pauset2 = LocalTime.Now;
+            pauset2 = Scene.LocalNow;
             AdCredits.AddElapsedTime((float)(pauset2 - pauset1).TotalSeconds);
         }
     }
@@ -111,9 +111,9 @@ public partial class GameInfo : Behaviour
 
     /// <summary>The play controller's game-set save, once the game has been entered. Before that the balance and
     /// clocks in memory are start-up defaults, not the player's: saving them would overwrite the stored ones.</summary>
-    private static void SaveIfEntered()
+    private void SaveIfEntered()
     {
-        if (ClsData.G_GameStartFlag) GameSetFile.Save();
+        if (ClsData.G_GameStartFlag) GameSetFile.Save(Scene.LocalNow);
     }
 
     public void SetText()

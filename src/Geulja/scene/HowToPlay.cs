@@ -36,7 +36,7 @@ public class HowToPlay : Behaviour
         try
         {
             if (File.Exists(FlagPath)) return;
-            File.WriteAllText(FlagPath, LocalTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
+            File.WriteAllText(FlagPath, Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
         }
         catch (Exception e)
         {

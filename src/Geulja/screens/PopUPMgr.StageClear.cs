@@ -10,8 +10,6 @@ public partial class PopUPMgr
     public const float NextStageDelay = 1.5f;
     public const float CoinFlightSeconds = 1f;
 
-    private static readonly Random CoinRandom = new();
-
     public void SetSprPlayEnd(bool flag)
     {
         try
@@ -80,7 +78,7 @@ public partial class PopUPMgr
         double tm = CoinAmount(ClsWFData.G_WFDataList[ClsData.G_CurrStage].Jamo.Length);
         ClsData.G_HintCount += tm;
         CoinsInFlight += tm;
-        GameSetFile.Save();
+        GameSetFile.Save(Scene.LocalNow);
         StartCoroutine(CoinAdd(tm));
     }
 
@@ -105,7 +103,7 @@ public partial class PopUPMgr
         go.Name = tm.ToString(CultureInfo.InvariantCulture);
         go.SetActive(true);
 
-        var startPos = new Vec3(CoinRandom.Next(-300, 300), CoinRandom.Next(-800, -99), 0);
+        var startPos = new Vec3(Scene.Random.Next(-300, 300), Scene.Random.Next(-800, -99), 0);
         go.LocalPosition = startPos;
         var endPos = new Vec3(EPosCoin.LocalPosition.X, EPosCoin.LocalPosition.Y, 0);
         double startTime = Time;

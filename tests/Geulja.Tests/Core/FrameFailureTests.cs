@@ -46,7 +46,7 @@ public class FrameFailureTests : GameTest
         // the quit hooks ran past the failing behaviour: the coins are saved
         ClsData.G_HintCount = 0;
         ClsData.G_RootPAthpersistentDataPath = Path.Combine(DataFolder, "Data");
-        GameSetFile.Load();
+        GameSetFile.Load(host.WallClock.Now);
         Assert.Equal(1234d, ClsData.G_HintCount);
     }
 }

@@ -14,7 +14,6 @@ public class LogMgrTests : GameTest
     {
         _host = NewHost(console: _console);
         _host.WallClock.Now = Moment;
-        LocalTime.Clock = _host.WallClock;
         _folder = Path.Combine(DataFolder, "Data");
         Directory.CreateDirectory(_folder);
         ClsData.G_RootPAthpersistentDataPath = _folder;
@@ -124,9 +123,20 @@ public class LogMgrTests : GameTest
     [Fact]
     public void AFailingConsoleDoesNotReachTheCaller()
     {
-        LogMgr.DebugConsole = _ => throw new IOException("console gone");
-        Assert.Null(Record.Exception(() => _log.ShowLog("m", 1, 1)));
-        Assert.Null(Record.Exception(() => _log.ShowLog("m", 0, 1)));
+        ProcessState.Reset();
+        ClsData.G_RootPAthpersistentDataPath = _folder;
+        var host = new HeadlessHost(new FilePlatform(DataFolder, AssetsFolder, "en-US", new GoneConsole()));
+        LogMgr log = null;
+        host.Scene.Build(() => log = host.Scene.CreateObject("Log").AddComponent<LogMgr>());
+        Assert.Null(Record.Exception(() => log.ShowLog("m", 1, 1)));
+        Assert.Null(Record.Exception(() => log.ShowLog("m", 0, 1)));
+    }
+
+    private sealed class GoneConsole : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("console gone");
+        public override void WriteLine(string value) => throw new IOException("console gone");
     }
 
     [Fact]

@@ -6,15 +6,14 @@ namespace Geulja.Tests.Stages;
 
 public class LoaderTests : GameTest
 {
-    private readonly List<string> _console = new();
-    private readonly Action<string> _savedConsole = LogMgr.DebugConsole;
+    private readonly LogCapture _log;
     private readonly string _assets;
     private readonly HeadlessHost _host;
     private readonly ClickMgr _click;
 
     public LoaderTests()
     {
-        LogMgr.DebugConsole = _console.Add;
+        _log = new LogCapture(DataFolder, AssetsFolder);
         _assets = Path.Combine(DataFolder, "assets");
         Directory.CreateDirectory(_assets);
         _host = new HeadlessHost(new FilePlatform(DataFolder, _assets, "en-US", TextWriter.Null));
@@ -22,11 +21,8 @@ public class LoaderTests : GameTest
         _click = _host.Scene.CreateObject("ClickMgr").AddComponent<ClickMgr>();
     }
 
-    public override void Dispose()
-    {
-        LogMgr.DebugConsole = _savedConsole;
-        base.Dispose();
-    }
+    /// <summary>Console lines of the error log.</summary>
+    private List<string> _console => _log.Lines;
 
     private static ClsWFData.WFData Stage(int n) => ClsWFData.G_WFDataList[n];
 

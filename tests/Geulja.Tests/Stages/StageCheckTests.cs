@@ -6,22 +6,18 @@ namespace Geulja.Tests.Stages;
 /// and the records around it load.</summary>
 public class StageCheckTests : GameTest
 {
-    private readonly List<string> _console = new();
-    private readonly Action<string> _savedConsole = LogMgr.DebugConsole;
+    private readonly LogCapture _log;
     private readonly ClickMgr _click = new();
 
     public StageCheckTests()
     {
-        LogMgr.DebugConsole = _console.Add;
+        _log = new LogCapture(DataFolder, AssetsFolder);
         ClsData.G_LangSelect = 1;
         _click.InitG_WFDataList();
     }
 
-    public override void Dispose()
-    {
-        LogMgr.DebugConsole = _savedConsole;
-        base.Dispose();
-    }
+    /// <summary>Console lines of the error log.</summary>
+    private List<string> _console => _log.Lines;
 
     public static TheoryData<string, string[], string> BadRecords => new()
     {

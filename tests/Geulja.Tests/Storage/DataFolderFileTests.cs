@@ -18,14 +18,16 @@ public class DataFolderFileTests : StorageTest
     private static readonly string GameSetLine =
         "000001" + "20261223110000" + "0000001205" + "00002" + "0000000599" + "0000000010" + "0000000042";
 
+    private static readonly DateTime Noon = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
+
     public static readonly FileKind[] Kinds =
     {
         new("lang", SaveNames.LangFile, "11", "1/True", "0/False",
             () => { LangFile.Load("en-US"); return ClsData.G_LangSelect + "/" + ClsData.G_NOAdMode; },
             LangFile.Save, "ClsStart::FileLoadLangSet=", "PlayMgr::FileSaveLangSet error="),
         new("gameset", SaveNames.GameSetFile, GameSetLine, "1205", "7",
-            () => { GameSetFile.Load(); return ClsData.G_HintCount.ToString(System.Globalization.CultureInfo.InvariantCulture); },
-            GameSetFile.Save, "PlayMgr::FileLoadGameSet=", "PlayMgr::FileSaveGameSet error="),
+            () => { GameSetFile.Load(Noon); return ClsData.G_HintCount.ToString(System.Globalization.CultureInfo.InvariantCulture); },
+            () => GameSetFile.Save(Noon), "PlayMgr::FileLoadGameSet=", "PlayMgr::FileSaveGameSet error="),
         new("stage", SaveNames.StageFile(0), "41", "42", "0",
             () => { StageFile.Load(); return ClsData.G_LockStage.ToString(System.Globalization.CultureInfo.InvariantCulture); },
             () => StageFile.Save(3), "ClsStart::FileLoadGameStage=", "PlayMgr::FileSaveGameStage error="),
@@ -144,7 +146,7 @@ public class DataFolderFileTests : StorageTest
         File.CreateSymbolicLink(PathOf(SaveNames.GameSetFile), "/dev/zero");
         var watch = Stopwatch.StartNew();
         Sentinels();
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(7d, ClsData.G_HintCount);
         Assert.StartsWith("PlayMgr::FileLoadGameSet=", Assert.Single(Log));
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5));

@@ -37,7 +37,7 @@ public class SaveFileTests : StorageTest
     public void ASaveThatCannotFinishLeavesThePreviousFileWhole()
     {
         ClsData.G_HintCount = 1500;
-        GameSetFile.Save();
+        GameSetFile.Save(Clock.Now);
         var before = File.ReadAllText(PathOf(SaveNames.GameSetFile));
 
         // the temporary file cannot be created: the replacement never starts
@@ -47,14 +47,14 @@ public class SaveFileTests : StorageTest
         try
         {
             ClsData.G_HintCount = 10;
-            GameSetFile.Save();
+            GameSetFile.Save(Clock.Now);
         }
         finally { SaveFile.TempPathFor = SaveFile.NewTempPath; }
         Assert.Equal(before, File.ReadAllText(PathOf(SaveNames.GameSetFile)));
         Assert.Single(Log);
         Assert.StartsWith("PlayMgr::FileSaveGameSet error=", Log[0]);
 
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(1500d, ClsData.G_HintCount);
     }
 
@@ -124,7 +124,7 @@ public class SaveFileTests : StorageTest
         {
             case "lang": LangFile.Save(); break;
             case "settings": SettingsFile.Save(); break;
-            case "gameset": GameSetFile.Save(); break;
+            case "gameset": GameSetFile.Save(Clock.Now); break;
             case "stage": StageFile.Save(3); break;
             case "hint": HintFile.Save(new List<string> { "000010000a#" }); break;
         }

@@ -32,7 +32,7 @@ public class SecondInstanceTests : StorageTest
 
         ClsData.ApplyDefaults();
         ClsData.G_RootPAthpersistentDataPath = DataFolder;
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.True(ClsData.G_HintCount >= after, $"coins {ClsData.G_HintCount} < {after}");
         Assert.Empty(Log);
     }
@@ -42,9 +42,9 @@ public class SecondInstanceTests : StorageTest
     public void WhileTheFolderIsHeldAnotherProcessChangesNothingInIt()
     {
         ClsData.G_HintCount = 1109;
-        GameSetFile.Save();
+        GameSetFile.Save(Clock.Now);
         StageFile.Save(12);
-        GameSetFile.Save(); // a backup beside the file too
+        GameSetFile.Save(Clock.Now); // a backup beside the file too
         Assert.True(DataFolderLock.TryAcquire(DataFolder, out _));
         try
         {
@@ -65,7 +65,7 @@ public class SecondInstanceTests : StorageTest
         next.WaitForRounds(1);
         next.Process.Kill(true);
         next.Process.WaitForExit();
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.True(ClsData.G_HintCount > 1109);
     }
 

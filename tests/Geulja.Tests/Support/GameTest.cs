@@ -32,6 +32,8 @@ public abstract class GameTest : IDisposable
     /// <summary>A headless host with the whole screen set built, before its first frame.</summary>
     protected HeadlessHost BootGame(string deviceLanguage = "en-US", GameOptions options = null, TextWriter console = null)
     {
+        // the game's own log manager takes over from a log captured by the test
+        LogMgr.instance = null;
         Driver = GameDriver.Boot(GameDriver.NewPlatform(DataFolder, deviceLanguage, console), options);
         return Driver.Host;
     }
