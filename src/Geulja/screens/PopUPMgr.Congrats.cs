@@ -33,7 +33,7 @@ public partial class PopUPMgr
         CongratsDue = false;
         try
         {
-            File.WriteAllText(CongratsFlagPath(ClsData.G_LangSelect), LocalTime.Now.ToString("yyyy-MM-dd HH:mm:ss",
+            File.WriteAllText(CongratsFlagPath(ClsData.G_LangSelect), Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss",
                 System.Globalization.CultureInfo.InvariantCulture) + Environment.NewLine);
         }
         catch (Exception e)
