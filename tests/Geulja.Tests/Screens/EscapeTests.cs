@@ -273,4 +273,37 @@ public class EscapeTests : ScreensTest
         }
         Assert.True(card.Depth > Theme.DepthIntro + 1);
     }
+    private sealed class AdvertOnFrame : Behaviour
+    {
+        public long Frame;
+        public override void Update()
+        {
+            if (Scene.FrameCount == Frame) ADPlayer.instance.ShowVideoAd();
+        }
+    }
+
+    /// <summary>The back key hands itself to the video card, as a skip; but a press in the very frame that brought
+    /// the card up was meant for the screen below, and a held key never skips it.</summary>
+    [Theory]
+    [InlineData(false, 1, true)]     // a press while the card is up skips it
+    [InlineData(false, 60, true)]    // held: the one press skips it once
+    [InlineData(true, 1, false)]     // the press of the frame that showed the card
+    [InlineData(true, 60, false)]    // ... held on: still no skip
+    public void TheVideoCardTakesOnlyANewPressOfTheBackKey(bool pressInTheShowingFrame, int heldFrames, bool skipped)
+    {
+        EnterGame();
+        Host.Seconds(2);
+        var shower = Popups.GameObject.AddComponent<AdvertOnFrame>();
+        shower.UpdateOrder = -1000; // before the back key
+        shower.Frame = Host.Scene.FrameCount + (pressInTheShowingFrame ? 1 : -1);
+        if (!pressInTheShowingFrame) ADPlayer.instance.ShowVideoAd();
+        var service = (LocalAdService)ADPlayer.instance.Service;
+        Assert.NotNull(ADPlayer.instance.Service);
+        Host.HoldEscape(heldFrames);
+        Host.Frames(1);
+        Assert.Equal(skipped, service.ShowingPlacement == null);
+        Assert.True(Centred(Popups.PanList));
+        Assert.False(Popups.SprGameQuit.ActiveSelf);
+        Assert.False(Host.Platform.QuitRequested);
+    }
 }
