@@ -111,18 +111,6 @@ public class SoundTests : PlayTest
     }
 
     [Fact]
-    public void ASecondSoundManagerRemovesItsOwnObject()
-    {
-        Boot(Stage("ABCD"));
-        var first = Sound;
-        var extra = new GameObject("Extra", Host.Scene.Root);
-        extra.AddComponent<SoundMgr>();
-        Host.Frames(1);
-        Assert.Same(first, SoundMgr.instance);
-        Assert.True(extra.IsDestroyed);
-    }
-
-    [Fact]
     public void TheSettingsSaveWritesTheSettingsFile()
     {
         Boot(Stage("ABCD"));

@@ -120,7 +120,8 @@ public class WholeGameTests : GameTest
 
         Drag(path);
 
-        Assert.Equal("WordFail", Audio.Played.Last());
+        // a click for the tile that joined the path, then the fail sound
+        Assert.Equal(new[] { "JaClick", "WordFail" }, Audio.Played);
         Assert.Equal(snapshot, Enumerable.Range(0, n * n).Select(i => (Play.JaPosList[i / n, i % n].Jaidx, Play.JaPosList[i / n, i % n].state)));
         Assert.All(Play.ClickJaScriptList, t => Assert.True(t.gameObject.ActiveSelf));
         Assert.All(Play.wordData_, w => Assert.False(w.lockflag));
