@@ -99,6 +99,8 @@ public sealed class GeuljaGame : Game
         _batch = new SpriteBatch(GraphicsDevice);
         _scene = new Scene(_platform, new SystemClock(), new SystemWallClock(), _audio);
         _content.Build(_scene, _options);
+        _sizer.SetMinimum(WindowSize.MinimumForText(TextFloor.SmallestText(_scene), GameSprites.DesignWidth,
+            GameSprites.DesignHeight, TextFloor.Pixels));
         _landmark = _content.Landmark(_scene);
         _atlas = new ShapeAtlas(GraphicsDevice, _scene.Sprites);
         _drawer = _content.CreateDrawer(new DrawKit(GraphicsDevice, _batch, _atlas, _fonts, _scene, View));
