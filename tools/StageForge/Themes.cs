@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace StageForge;
@@ -41,8 +42,8 @@ public static class Themes
     {
         var sb = new StringBuilder();
         sb.Append("# Theme of each page of 20 stages, written by StageForge: language, first stage, tab, name.\n");
-        for (int p = 0; p < korean.Count; p++) sb.Append($"K {p * PageSize + 1}\t{Name(korean[p], true)}\n");
-        for (int p = 0; p < english.Count; p++) sb.Append($"E {p * PageSize + 1}\t{Name(english[p], false)}\n");
+        for (int p = 0; p < korean.Count; p++) sb.Append(CultureInfo.InvariantCulture, $"K {p * PageSize + 1}\t{Name(korean[p], true)}\n");
+        for (int p = 0; p < english.Count; p++) sb.Append(CultureInfo.InvariantCulture, $"E {p * PageSize + 1}\t{Name(english[p], false)}\n");
         return sb.ToString();
     }
 }

@@ -10,6 +10,34 @@ public static class HintEntry
 
     public static string Key(int stage) => stage.ToString("00000", CultureInfo.InvariantCulture);
 
+    /// <summary>Whether the entry belongs to the stage with this key: its first five characters are the key.</summary>
+    public static bool IsFor(string entry, string key) =>
+        entry != null && entry.Length >= 5 && string.CompareOrdinal(entry, 0, key, 0, 5) == 0;
+
+    /// <summary>One bought letter read back: the hint slot it goes in (its piece's place in the entry, short
+    /// pieces counted too), its board cell and the letter.</summary>
+    public readonly record struct Letter(int Slot, int Row, int Col, string Text)
+    {
+        public int BoardIndex => BoardLayout.Index(Row, Col);
+    }
+
+    /// <summary>The letters of an entry, read lazily in order: the text after the key is split at "#", and each
+    /// piece longer than four characters gives row (characters 0–1), column (2–3) and letter (4). A row or
+    /// column that is no number throws when its piece is reached, after the letters before it were given.</summary>
+    public static IEnumerable<Letter> Letters(string entry)
+    {
+        var pieces = entry.Substring(5).Split('#');
+        for (int k = 0; k < pieces.Length; k++)
+        {
+            var piece = pieces[k];
+            if (piece.Length <= 4) continue;
+            yield return new Letter(k,
+                int.Parse(piece.Substring(0, 2), NumberStyles.Integer, CultureInfo.InvariantCulture),
+                int.Parse(piece.Substring(2, 2), NumberStyles.Integer, CultureInfo.InvariantCulture),
+                piece[4].ToString());
+        }
+    }
+
     public static string Record(int row, int col, string letter) =>
         row.ToString("00", CultureInfo.InvariantCulture) + col.ToString("00", CultureInfo.InvariantCulture) + letter + "#";
 
@@ -25,7 +53,7 @@ public static class HintEntry
             if (p.Length != 5 || !AllDigits(p, 0, 4)) return false;
             int row = (p[0] - '0') * 10 + (p[1] - '0');
             int col = (p[2] - '0') * 10 + (p[3] - '0');
-            if (row >= PlayMgr.WordRows || col >= PlayMgr.WordCols || char.IsControl(p[4])) return false;
+            if (row >= BoardLayout.WordRows || col >= BoardLayout.WordCols || char.IsControl(p[4])) return false;
         }
         return true;
     }

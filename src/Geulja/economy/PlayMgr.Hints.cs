@@ -22,7 +22,7 @@ public partial class PlayMgr
                 {
                     var slot = wordData_[w];
                     if (slot == null || slot.lockflag || p >= slot.Word.Length) continue;
-                    var (r, c) = CellOf(slot, p);
+                    var (r, c) = BoardLayout.CellOf(slot, p);
                     if (IsUseHint(r, c)) continue;
 
                     ShowHint(r, c, slot.Word[p].ToString());
@@ -54,7 +54,7 @@ public partial class PlayMgr
                 var hidden = new List<int>();
                 for (int q = 0; q < slot.Word.Length; q++)
                 {
-                    var (r, c) = CellOf(slot, q);
+                    var (r, c) = BoardLayout.CellOf(slot, q);
                     if (!IsUseHint(r, c)) hidden.Add(q);
                 }
                 if (hidden.Count == 0) continue;
@@ -62,7 +62,7 @@ public partial class PlayMgr
 
                 foreach (int q in hidden)
                 {
-                    var (r, c) = CellOf(slot, q);
+                    var (r, c) = BoardLayout.CellOf(slot, q);
                     ShowHint(r, c, slot.Word[q].ToString());
                 }
                 FileSaveGameHint();
@@ -102,7 +102,7 @@ public partial class PlayMgr
                 slot.col_ = _col;
                 slot.row_ = _row;
                 slot.Word = _str;
-                HintListData.RemoveAll(e => e.Length >= 5 && string.CompareOrdinal(e, 0, key, 0, 5) == 0);
+                HintListData.RemoveAll(e => HintEntry.IsFor(e, key));
                 entry.Append(HintEntry.Record(slot.row_, slot.col_, slot.Word));
                 HintListData.Add(entry.ToString());
                 return;
@@ -113,7 +113,7 @@ public partial class PlayMgr
 
     private void ShowHint(int r, int c, string letter)
     {
-        ClickWordScriptList[c + r * WordCols].SetHintData(letter);
+        ClickWordScriptList[BoardLayout.Index(r, c)].SetHintData(letter);
         SetUseHint(r, c, letter);
     }
 
@@ -124,8 +124,4 @@ public partial class PlayMgr
             if (h == null || (h.row_ == -1 && h.col_ == -1)) free++;
         return free;
     }
-
-    /// <summary>Board cell (row, column) of letter <paramref name="p"/> of a placed word.</summary>
-    private static (int Row, int Col) CellOf(ClsWFData.WFDataSub w, int p) =>
-        w.jKind == 1 ? (w.row_, w.col_ + p) : (w.row_ + p, w.col_);
 }

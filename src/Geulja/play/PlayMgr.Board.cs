@@ -6,9 +6,6 @@ namespace Geulja;
 /// <summary>Board set-up: the 70 word cells, the stage's board layout and the tile grid.</summary>
 public partial class PlayMgr
 {
-    public const float CellPitch = 125f;
-    private static readonly float[] RowY = { 135, 10, -115, -240, -365 };
-
     public void CreateWordList()
     {
         try
@@ -21,8 +18,8 @@ public partial class PlayMgr
                 {
                     var cell = Scene.Instantiate(WordTemplate, rows[k]);
                     cell.LocalScale = new Vec3(1, 1, 1);
-                    cell.Name = "ListWord" + j.ToString("00") + i.ToString("00") + k.ToString("00");
-                    cell.LocalPosition = new Vec3(i * CellPitch - 750, 0, 0);
+                    cell.Name = "ListWord" + j.ToString("00", CultureInfo.InvariantCulture) + i.ToString("00", CultureInfo.InvariantCulture) + k.ToString("00", CultureInfo.InvariantCulture);
+                    cell.LocalPosition = new Vec3(BoardLayout.CellX(i), 0, 0);
                     ClickWordScriptList[j] = cell.GetComponent<ClickWord>();
                     j++;
                 }
@@ -38,7 +35,7 @@ public partial class PlayMgr
     {
         try
         {
-            if (ClsData.GameJamo == "") return;
+            // the tiles of the stage shown, even one whose jamo string was empty; none before the first stage
             foreach (var tile in ClickJaScriptList)
                 tile?.DestoryMe();
         }
@@ -62,7 +59,7 @@ public partial class PlayMgr
 
             var record = ClsWFData.G_WFDataList[sidx_];
             ClsData.GameJamo = record.Jamo;
-            SetGridSize(ClsData.GameJamo.Length);
+            Grid.SizeFor(ClsData.GameJamo.Length);
 
             InitJData();
             for (int j = 0; j < 15; j++)
@@ -91,8 +88,8 @@ public partial class PlayMgr
             for (int p = 0; p < MapData.Length; p++)
                 ClickWordScriptList[p].SetWordData(MapData[p]);
 
-            PopUPMgr.instance.SetObjectEnabled(3, 1);
-            PopUPMgr.instance.SetObjectEnabled(2, 0);
+            PopUPMgr.instance.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Show);
+            PopUPMgr.instance.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
             GameInfo2.instance?.SetText();
         }
         catch (Exception e)
@@ -102,35 +99,19 @@ public partial class PlayMgr
     }
 
     /// <summary>Board index of letter k of a placed word: across when jKind is 1, down otherwise.</summary>
-    public static int BoardIndex(ClsWFData.WFDataSub w, int k) =>
-        w.jKind == 1 ? w.col_ + k + w.row_ * WordCols : w.col_ + (w.row_ + k) * WordCols;
+    public static int BoardIndex(ClsWFData.WFDataSub w, int k) => BoardLayout.IndexOf(w, k);
 
-    private void SetGridSize(int jamoCount)
-    {
-        int n = jamoCount switch { 4 => 2, 9 => 3, 16 => 4, 25 => 5, 36 => 6, _ => 0 };
-        if (n == 0) return;
-        Jacols = n;
-        Jarows = n;
-    }
-
-    /// <summary>Hint letters bought earlier for this stage: "sssss" then "rrccL#" per letter.</summary>
+    /// <summary>Hint letters bought earlier for this stage, shown on their cells.</summary>
     private void RestoreHints(int sidx_)
     {
-        string key = sidx_.ToString("00000");
+        string key = HintEntry.Key(sidx_);
         foreach (var entry in HintListData)
         {
-            if (entry.Length < 5 || entry.Substring(0, 5) != key) continue;
-            var pieces = entry.Substring(5).Split('#');
-            for (int k = 0; k < pieces.Length; k++)
+            if (!HintEntry.IsFor(entry, key)) continue;
+            foreach (var letter in HintEntry.Letters(entry))
             {
-                var piece = pieces[k];
-                if (piece.Length <= 4) continue;
-                var hint = new ClsWFData.WFDataSub(piece[4].ToString(), 1,
-                    int.Parse(piece.Substring(0, 2), NumberStyles.Integer, CultureInfo.InvariantCulture),
-                    int.Parse(piece.Substring(2, 2), NumberStyles.Integer, CultureInfo.InvariantCulture), false);
-                hintData_[k] = hint;
-                int p = hint.col_ + hint.row_ * WordCols;
-                if (p >= 0) ClickWordScriptList[p].SetHintData(hint.Word);
+                hintData_[letter.Slot] = new ClsWFData.WFDataSub(letter.Text, 1, letter.Row, letter.Col, false);
+                if (letter.BoardIndex >= 0) ClickWordScriptList[letter.BoardIndex].SetHintData(letter.Text);
             }
         }
     }
@@ -153,21 +134,8 @@ public partial class PlayMgr
     {
         try
         {
-            var minCol = new int[WordRows];
-            var maxEnd = new int[WordRows];
-            for (int r = 0; r < WordRows; r++) { minCol[r] = WordCols; maxEnd[r] = 0; }
-            int lastRow = 0, w = 0;
-            foreach (var slot in wordData_)
-            {
-                lastRow = Math.Max(lastRow, slot.row_);
-                int r = slot.row_;
-                if (r < 0 || r >= WordRows) continue;
-                minCol[r] = Math.Min(minCol[r], slot.col_);
-                maxEnd[r] = Math.Max(maxEnd[r], slot.col_ + slot.Word.Length - 1);
-                w = Math.Max(w, maxEnd[r] - minCol[r] + 1);
-            }
-
-            var (s, y) = BoardPlacement(lastRow, w);
+            var spans = new BoardLayout.RowSpans(wordData_);
+            var (s, y) = BoardLayout.BoardPlacement(spans.LastRow, spans.Width);
             if (s > 0)
             {
                 ParentWord.LocalScale = new Vec3(s, s, 1);
@@ -175,9 +143,8 @@ public partial class PlayMgr
             }
 
             var rows = new[] { ParentWord1, ParentWord2, ParentWord3, ParentWord4, ParentWord5 };
-            int placed = Math.Min(lastRow, WordRows - 1);
-            for (int r = 0; r <= placed; r++)
-                rows[r].LocalPosition = new Vec3(GetXPos(minCol[r], maxEnd[r], 125, 62, -750), RowY[r], 1);
+            for (int r = 0; r < spans.PlacedRows; r++)
+                rows[r].LocalPosition = new Vec3(spans.RowX(r), BoardLayout.RowY[r], 1);
         }
         catch (Exception e)
         {
@@ -185,43 +152,14 @@ public partial class PlayMgr
         }
     }
 
-    /// <summary>Board scale and height by the last used row and the widest row span; y NaN keeps the position.</summary>
-    public static (float Scale, float Y) BoardPlacement(int lastRow, int w)
-    {
-        switch (lastRow)
-        {
-            case 0: return (2.0f, 330);
-            case 1:
-                if (w >= 14) return (0.8f, 650);
-                if (w == 13) return (0.85f, 650);
-                if (w == 12) return (0.9f, 650);
-                if (w >= 10) return (1.0f, 540);
-                if (w >= 8) return (1.2f, 580);
-                if (w == 7) return (1.5f, 580);
-                return (1.7f, 470);
-            case 2:
-                if (w >= 14) return (0.8f, 650);
-                if (w == 13) return (0.85f, 650);
-                if (w == 12) return (0.9f, 650);
-                if (w >= 8) return (1.0f, 540);
-                return (1.2f, 580);
-            case 3:
-                if (w >= 14) return (0.8f, 650);
-                if (w == 13) return (0.85f, 650);
-                return (0.9f, 650);
-            case 4: return (0.8f, 690);
-            default: return lastRow >= 5 ? (1.0f, float.NaN) : (0f, float.NaN);
-        }
-    }
-
     public void CreateJaList()
     {
         try
         {
-            x_width = 210;
-            y_height = 210;
-            x_base = -530;
-            y_base = 540;
+            x_width = BoardLayout.TilePitch;
+            y_height = BoardLayout.TilePitch;
+            x_base = BoardLayout.TileBaseX;
+            y_base = BoardLayout.TileBaseY;
             int i = 0;
             for (int r = 0; r < Jarows; r++)
             {
@@ -229,17 +167,18 @@ public partial class PlayMgr
                 {
                     var tile = Scene.Instantiate(JaTemplate, ParentJa);
                     tile.LocalScale = new Vec3(1, 1, 1);
-                    tile.Name = "ListJamo" + i.ToString("00") + c.ToString("00") + r.ToString("00");
-                    tile.LocalPosition = new Vec3(x_base + c * x_width, y_base - r * y_height, 0);
-                    JaPosList[r, c] = new JaPosData(i, JaPosData.State.IDLE, false);
+                    tile.Name = "ListJamo" + i.ToString("00", CultureInfo.InvariantCulture) + c.ToString("00", CultureInfo.InvariantCulture) + r.ToString("00", CultureInfo.InvariantCulture);
+                    var (x, y) = TileXY(r, c);
+                    tile.LocalPosition = new Vec3(x, y, 0);
+                    Grid.Place(r, c, i);
                     ClickJaScriptList[i] = tile.GetComponent<ClickJa>();
                     i++;
                 }
             }
 
-            var (s, x, y) = GridPlacement(Jarows);
+            var (s, gx, gy) = BoardLayout.GridPlacement(Jarows);
             ParentJa.LocalScale = new Vec3(s, s, 1);
-            ParentJa.LocalPosition = new Vec3(x, y, 1);
+            ParentJa.LocalPosition = new Vec3(gx, gy, 1);
         }
         catch (Exception e)
         {
@@ -247,20 +186,9 @@ public partial class PlayMgr
         }
     }
 
-    /// <summary>Grid root scale and position by grid size; every grid comes out about 1260 units wide.</summary>
-    public static (float Scale, float X, float Y) GridPlacement(int rows) => rows switch
-    {
-        2 => (3.0f, 1285, -1760),
-        3 => (2.0f, 645, -1110),
-        4 => (1.5f, 325, -790),
-        5 => (1.2f, 135, -590),
-        6 => (1.0f, 5, -460),
-        _ => (1.0f, 0, -450),
-    };
+    /// <summary>Local position of grid position (row, col) under the grid root, by the current pitch.</summary>
+    public (int X, int Y) TileXY(int row, int col) => BoardLayout.TileXY(row, col, x_width, y_height, x_base, y_base);
 
-    public int GetXPos(int min_, int max_, int x_width_, int x_width2_, int x_base_)
-    {
-        int span = max_ - min_ + 1;
-        return (span % 2 != 0 ? 0 : x_width2_) - x_base_ - x_width_ * (min_ + span / 2);
-    }
+    public int GetXPos(int min_, int max_, int x_width_, int x_width2_, int x_base_) =>
+        BoardLayout.GetXPos(min_, max_, x_width_, x_width2_, x_base_);
 }

@@ -2,7 +2,8 @@ using System.Text;
 
 namespace Geulja;
 
-/// <summary>Tracing a path over the tiles, the word check, clearing and falling tiles, the end test.</summary>
+/// <summary>Tracing a path over the tiles, the word check, clearing and falling tiles, the end test. The rules
+/// are <see cref="TracePath"/> and <see cref="TileGrid"/>; this side composes, shows and sounds.</summary>
 public partial class PlayMgr
 {
     private readonly StringBuilder _pathJamo = new();
@@ -14,27 +15,13 @@ public partial class PlayMgr
             if (ClsData.GameJamo == "") return;
             GetRowColFromJaidx(jaidx_, out int row, out int col);
 
-            if (SelJamo.Count > 0)
+            var reach = Path.Offer(jaidx_, row, col, endflag, Scene.FrameCount);
+            if (reach is not (TracePath.Reach.Started or TracePath.Reach.Extended))
             {
-                if (row == SelRow && col == SelCol)
-                {
-                    if (endflag) MakeJamoWordEndDrop();
-                    return;
-                }
-                if (!CheckSelJamo(jaidx_))
-                {
-                    if (endflag) MakeJamoWordEndDrop();
-                    return;
-                }
-                // only the eight neighbours of the last tile extend the path
-                if (row < SelRow - 1 || row > SelRow + 1 || col < SelCol - 1 || col > SelCol + 1) return;
-                SoundMgr.instance?.SoundJaClick();
+                if (endflag && TracePath.ReleaseEnds(reach)) MakeJamoWordEndDrop();
+                return;
             }
-
-            SelRow = row;
-            SelCol = col;
-            SelJamo.Add(jaidx_);
-            SelJaScript.Add(jaidx_);
+            if (reach == TracePath.Reach.Extended) SoundMgr.instance?.SoundJaClick();
 
             _pathJamo.Clear();
             foreach (int i in SelJamo) _pathJamo.Append(ClsData.GameJamo[i]);
@@ -51,6 +38,7 @@ public partial class PlayMgr
         }
     }
 
+    /// <summary>The end of the path, whichever release route comes here: check the word, then empty the path.</summary>
     public void MakeJamoWordEndDrop()
     {
         try
@@ -62,8 +50,7 @@ public partial class PlayMgr
                 foreach (int j in SelJaScript)
                 {
                     ClickJaScriptList[j].HideMe();
-                    if (GetRowColFromJaidx(j, out int r, out int c))
-                        JaPosList[r, c].state = JaPosData.State.EMPTY;
+                    Grid.Remove(j);
                 }
                 JaMove();
                 SoundMgr.instance?.SoundWordOK();
@@ -75,10 +62,7 @@ public partial class PlayMgr
 
             LblSelWord.Text = "";
             ClsSetWordText.instance?.InitWordRText("");
-            SelJamo.Clear();
-            SelJaScript.Clear();
-            SelRow = -1;
-            SelCol = -1;
+            Path.End(Scene.FrameCount);
 
             if (CheckEnd()) StageEnd();
             else
@@ -90,9 +74,10 @@ public partial class PlayMgr
         }
     }
 
-    /// <summary>A failed step still leaves no half-traced word on show.</summary>
+    /// <summary>A failed step leaves no half-traced word on show and no half path: the next press starts fresh.</summary>
     private void EndAfterFailure(Exception e)
     {
+        Path.Clear();
         try
         {
             if (LblSelWord != null) LblSelWord.Text = "";
@@ -115,7 +100,7 @@ public partial class PlayMgr
                 slot.lockflag = true;
                 for (int k = 0; k < slot.Word.Length; k++)
                 {
-                    int p = BoardIndex(slot, k);
+                    int p = BoardLayout.IndexOf(slot, k);
                     MapData[p] = slot.Word[k].ToString();
                     ClickWordScriptList[p].SetWordDataFind(MapData[p]);
                 }
@@ -134,9 +119,7 @@ public partial class PlayMgr
     {
         try
         {
-            foreach (int i in SelJamo)
-                if ((short)i == sidx_) return false;
-            return true;
+            return Path.IsFree(sidx_);
         }
         catch (Exception e)
         {
@@ -145,52 +128,15 @@ public partial class PlayMgr
         }
     }
 
-    public bool GetRowColFromJaidx(int jaidx_, out int row_, out int col_)
-    {
-        row_ = -1;
-        col_ = -1;
-        for (int r = 0; r < Jarows; r++)
-        {
-            for (int c = 0; c < Jacols; c++)
-            {
-                if (JaPosList[r, c].Jaidx != jaidx_) continue;
-                row_ = r;
-                col_ = c;
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool GetRowColFromJaidx(int jaidx_, out int row_, out int col_) => Grid.Find(jaidx_, out row_, out col_);
 
-    public bool FindBeadUP(int _row, int _col, out int _beadrow)
-    {
-        _beadrow = -1;
-        for (int r = _row; r >= 0; r--)
-        {
-            if (JaPosList[r, _col].state == JaPosData.State.EMPTY) continue;
-            _beadrow = r;
-            return true;
-        }
-        return false;
-    }
+    public bool FindBeadUP(int _row, int _col, out int _beadrow) => Grid.FindUp(_row, _col, out _beadrow);
 
-    public void JaMove()
+    public void JaMove() => Grid.Settle(f =>
     {
-        for (int c = 0; c < Jacols; c++)
-        {
-            for (int r = Jarows - 1; r >= 0; r--)
-            {
-                if (JaPosList[r, c].state != JaPosData.State.EMPTY) continue;
-                if (!FindBeadUP(r, c, out int b)) continue;
-                int ja = JaPosList[b, c].Jaidx;
-                ClickJaScriptList[ja].Move(x_base + c * x_width, y_base - r * y_height);
-                JaPosList[r, c].state = JaPosData.State.IDLE;
-                JaPosList[r, c].Jaidx = ja;
-                JaPosList[b, c].state = JaPosData.State.EMPTY;
-                JaPosList[b, c].Jaidx = -1;
-            }
-        }
-    }
+        var (x, y) = TileXY(f.Row, f.Col);
+        ClickJaScriptList[f.Tile].Move(x, y);
+    });
 
     public bool CheckEnd()
     {

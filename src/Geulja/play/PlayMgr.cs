@@ -28,25 +28,32 @@ public partial class PlayMgr : Behaviour
 
     public ClickJa[] ClickJaScriptList = Array.Empty<ClickJa>();
     public ClickWord[] ClickWordScriptList;
-    public JaPosData[,] JaPosList;
+
+    /// <summary>The tile positions and their falling; the grid fields below read through to it.</summary>
+    public readonly TileGrid Grid = new();
+
+    /// <summary>The traced path and its neighbour rule; the Sel… fields below read through to it.</summary>
+    public readonly TracePath Path = new();
+
+    public JaPosData[,] JaPosList => Grid.Positions;
 
     public int x_width;
     public int y_height;
     public int x_base;
     public int y_base;
-    public int Jacols;
-    public int Jarows;
+    public int Jacols { get => Grid.Cols; set => Grid.Cols = value; }
+    public int Jarows { get => Grid.Rows; set => Grid.Rows = value; }
 
-    public List<int> SelJamo;
-    public List<int> SelJaScript;
-    public int SelRow;
-    public int SelCol;
+    public List<int> SelJamo => Path.Tiles;
+    public List<int> SelJaScript => Path.Traced;
+    public int SelRow { get => Path.LastRow; set => Path.LastRow = value; }
+    public int SelCol { get => Path.LastCol; set => Path.LastCol = value; }
 
     public ClsWFData.WFDataSub[] wordData_;
     public ClsWFData.WFDataSub[] hintData_;
 
-    public const int WordCols = 14;
-    public const int WordRows = 5;
+    public const int WordCols = BoardLayout.WordCols;
+    public const int WordRows = BoardLayout.WordRows;
 
     public List<string> HintListData;
     public string[] MapData;
@@ -60,10 +67,6 @@ public partial class PlayMgr : Behaviour
         y_base = -303;
         Jacols = 6;
         Jarows = 6;
-        SelRow = -1;
-        SelCol = -1;
-        SelJamo = new List<int>();
-        SelJaScript = new List<int>();
         HintListData = new List<string>();
         wordData_ = new ClsWFData.WFDataSub[15];
         hintData_ = new ClsWFData.WFDataSub[36];
@@ -79,7 +82,6 @@ public partial class PlayMgr : Behaviour
     {
         if (!ReferenceEquals(instance, this)) return;
         ClickWordScriptList = new ClickWord[WordCols * WordRows];
-        JaPosList = new JaPosData[Jarows, Jacols];
         CreateWordList();
     }
 

@@ -22,7 +22,17 @@ public partial class ClickMgr
         play.PlayStart(ClsData.G_CurrStage);
     }
 
-    public void GoToNextStageClick() => PopUPMgr.instance?.GoToNextStageClick();
+    /// <summary>Play screen and clear popup: next stage. Only to a stage that is open: from a stage not yet
+    /// cleared it would set up the locked stage after it, and clearing that would unlock past one never solved.</summary>
+    public void GoToNextStageClick()
+    {
+        if (!NextStageButton.NextStageOpen) return;
+        var popups = PopUPMgr.instance;
+        if (popups == null) return;
+        // after the last stage the congratulation comes first, and its button moves on
+        if (popups.CongratsDue) popups.ShowCongrats();
+        else popups.GoToNextStageClick();
+    }
 
     public void PopupDisabled() => PopUPMgr.instance?.PopupDisabled();
 

@@ -55,7 +55,7 @@ public class StartUpTests : GameTest
         File.WriteAllText(DataFolder + "/Data/kept.txt", "from the first run");
         var stamp = Directory.GetCreationTimeUtc(DataFolder + "/Data");
 
-        GameReset.ResetForTests(); // a new process over the same private folder
+        ProcessState.Reset(); // a new process over the same private folder
         var again = BootGame();
         again.Frames(1);
         Assert.Equal(DataFolder + "/Data", ClsData.G_RootPAthpersistentDataPath);
@@ -93,10 +93,19 @@ public class StartUpTests : GameTest
         Assert.Equal(20, ClsWFData.G_WFDataList.Distinct().Count()); // twenty entries, not one shared
     }
 
+    // every manager that registers itself as the one instance of its kind
     public static TheoryData<string, Func<object>> Managers => new()
     {
         { nameof(LogMgr), () => LogMgr.instance },
         { nameof(PopUPMgr), () => PopUPMgr.instance },
+        { nameof(PlayMgr), () => PlayMgr.instance },
+        { nameof(ListMgr), () => ListMgr.instance },
+        { nameof(SoundMgr), () => SoundMgr.instance },
+        { nameof(ObjectMgr), () => ObjectMgr.instance },
+        { nameof(GameInfo2), () => GameInfo2.instance },
+        { nameof(ClsSetWordText), () => ClsSetWordText.instance },
+        { nameof(ClsADMgr), () => ClsADMgr.instance },
+        { nameof(ADPlayer), () => ADPlayer.instance },
     };
 
     [Theory]

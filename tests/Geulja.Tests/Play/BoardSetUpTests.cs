@@ -189,14 +189,16 @@ public class BoardSetUpTests : PlayTest
     }
 
     [Fact]
-    public void ASecondPlayControllerRemovesItsOwnObject()
+    public void TilesOfAStageWithAnEmptyJamoStringAreDestroyedBeforeTheNext()
     {
-        Boot(Stage("ABCD"));
-        var first = Play;
-        var extra = new GameObject("Extra", Host.Scene.Root);
-        extra.AddComponent<PlayMgr>();
-        Host.Frames(1);
-        Assert.Same(first, PlayMgr.instance);
-        Assert.True(extra.IsDestroyed);
+        Boot(Stage("ABCD", "AB,1,0,0"), Stage("", "AB,1,0,0"));
+        StartStage(0);
+        StartStage(1);
+        Assert.Equal("", ClsData.GameJamo);
+        var blank = Play.ClickJaScriptList.Select(t => t.gameObject).ToArray();
+        Assert.Equal(4, blank.Length);
+        StartStage(0);
+        Assert.All(blank, o => Assert.True(o.IsDestroyed));
+        Assert.Equal(4, Play.ParentJa.Children.Count);
     }
 }

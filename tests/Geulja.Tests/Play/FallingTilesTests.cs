@@ -66,22 +66,6 @@ public class FallingTilesTests : PlayTest
         Assert.True(Play.wordData_[1].lockflag);
     }
 
-    [Fact]
-    public void FindBeadUpFindsTheNearestTileAtOrAboveARow()
-    {
-        Boot(Stage("ABCDEFGHI", "DEF,1,0,0", "QQ,1,4,0"));
-        StartStage(0);
-        Assert.True(Play.FindBeadUP(2, 1, out int row));
-        Assert.Equal(2, row);
-        Trace(3, 4, 5);
-        Assert.False(Play.FindBeadUP(0, 1, out row));
-        Assert.Equal(-1, row);
-        Assert.True(Play.GetRowColFromJaidx(1, out int r, out int c));
-        Assert.Equal((1, 1), (r, c));
-        Assert.False(Play.GetRowColFromJaidx(42, out r, out c));
-        Assert.Equal((-1, -1), (r, c));
-    }
-
     // words of the stage ("" = free slot) and which of them are found
     [Theory]
     [InlineData("AB|CD", "11", true)]

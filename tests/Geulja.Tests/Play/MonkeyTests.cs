@@ -14,6 +14,7 @@ public class MonkeyTests : PlayTest
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void RandomPressesDragsAndReleasesNeverBreakTheGrid()
     {
         Boot(Busy());

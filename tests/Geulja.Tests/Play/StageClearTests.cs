@@ -12,38 +12,45 @@ public class StageClearTests : PlayTest
         Popups.PanPopup.Children.FirstOrDefault(c => c.GetComponent<Coin>() != null && !ReferenceEquals(c, Popups.Coin) && !c.IsDestroyed);
 
     [Fact]
-    public void AFirstClearRaisesProgressOpensThePopupAndPaysOnlyWhenTheCoinLands()
+    public void AFirstClearRaisesProgressOpensThePopupAndTheCounterGrowsWhenTheCoinLands()
     {
         Boot(ThreeByThree(), ThreeByThree("DOG"));
         ClsData.G_SoundEffectFlag = true;
+        ClsData.G_GameStartFlag = true; // the counters refresh once the game is entered
         ClsData.G_LockStage = 0;
         StartStage(0);
+        Audio.Played.Clear();
         Trace(0, 1, 2);
 
         Assert.Equal(1, ClsData.G_LockStage);
         Assert.True(Popups.SprPlayEnd.ActiveSelf);
         Assert.True(ClsData.G_PopUpFlag1);
-        Assert.Contains("Coin", Audio.Played);
+        Assert.Equal(new[] { "JaClick", "JaClick", "WordOK", "Coin" }, Audio.Played);
         var coin = FlyingCoin();
         Assert.NotNull(coin);
         Host.Frames(1);
         Assert.Equal("+5", coin.GetComponent<Coin>().Lblcoin.Text);
-        Assert.Equal(300, ClsData.G_HintCount);
+        // counted and stored with the progress at the clear: a kill while the coin flies loses nothing
+        Assert.Equal(305, ClsData.G_HintCount);
+        Assert.Equal(305, StoredCoins());
+        var counter = PopUPMgr.instance.PanPlay.GetComponent<GameInfo>().LblHintcount;
 
-        // in flight on the popup layer, straight towards the counter
+        // in flight on the popup layer, straight towards the counter, which waits for it
         var start = coin.LocalPosition;
         Assert.InRange(start.X, -300, 300);
         Assert.InRange(start.Y, -800, 0);
         Host.Seconds(0.9);
-        Assert.Equal(300, ClsData.G_HintCount);
+        Assert.Equal("300", counter.Text);
         Assert.False(coin.IsDestroyed);
         Host.Seconds(0.2);
-        Assert.Equal(305, ClsData.G_HintCount);
         Assert.True(coin.IsDestroyed);
+        Host.Seconds(0.25);
+        Assert.Equal("305", counter.Text);
+        Assert.Equal(305, ClsData.G_HintCount);
 
         // 1.5 s after the clear the next stage is set up and the popup closes
         Assert.Equal(0, ClsData.G_CurrStage);
-        Host.Seconds(0.45);
+        Host.Seconds(0.2);
         Assert.Equal(1, ClsData.G_CurrStage);
         Assert.Equal("DOGXXXXXX", ClsData.GameJamo);
         Assert.True(ClsData.G_StageFirst);
@@ -51,6 +58,13 @@ public class StageClearTests : PlayTest
         Assert.False(ClsData.G_PopUpFlag1);
         Assert.Equal("Stage 2", GameInfo2.instance.LblCurrStage.Text);
         Assert.Equal(305, ClsData.G_HintCount);
+    }
+
+    private static double StoredCoins()
+    {
+        string line = null;
+        Assert.True(SaveFile.ReadLines(SaveNames.GameSetFile, l => line = l));
+        return double.Parse(line.Substring(20, 10), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]
@@ -100,8 +114,11 @@ public class StageClearTests : PlayTest
         StartStage(0);
         Popups.AddMoney();
         Popups.AddMoney();
+        Assert.Equal(310, StoredCoins());
+        Assert.Equal(300, PopUPMgr.ShownBalance);
         Host.Seconds(1.1);
         Assert.Equal(310, ClsData.G_HintCount);
+        Assert.Equal(310, PopUPMgr.ShownBalance);
     }
 
     [Fact]
@@ -164,7 +181,7 @@ public class StageClearTests : PlayTest
         {
             case "restart": StartStage(0); break;
             case "stage button": StartStage(2); break;
-            case "list": Popups.SetObjectEnabled(3, 0); Popups.SetObjectEnabled(2, 1); break;
+            case "list": Popups.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Hide); Popups.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Show); break;
             case "menu": Popups.GameMenuClick(); break;
         }
         int afterChoice = Play.StageSetUpCount;

@@ -86,9 +86,10 @@ public class TracingTests : PlayTest
         StartStage(0);
         var before = Grid();
         var positions = Enumerable.Range(0, 9).Select(i => Tile(i).gameObject.LocalPosition).ToArray();
+        Audio.Played.Clear();
         Trace(0, 4, 8);
 
-        Assert.Equal("WordFail", Audio.Played.Last());
+        Assert.Equal(new[] { "JaClick", "JaClick", "WordFail" }, Audio.Played);
         Assert.Equal(before, Grid());
         Assert.Equal(positions, Enumerable.Range(0, 9).Select(i => Tile(i).gameObject.LocalPosition));
         Assert.All(Enumerable.Range(0, 9), i => Assert.True(Tile(i).gameObject.ActiveSelf));
@@ -214,5 +215,45 @@ public class TracingTests : PlayTest
         Host.Release();
         Assert.Empty(Play.SelJamo);
         Assert.False(Play.wordData_[0].lockflag);
+    }
+
+    [Fact]
+    public void AFailureInsideATraceEmptiesThePathSoTheNextPressStartsFresh()
+    {
+        Boot(Animals());
+        StartStage(0);
+        Play.MakeJamoWordDrop(0, false);
+        var tile = Play.ClickJaScriptList[4];
+        Play.ClickJaScriptList[4] = null;   // colouring the path fails
+        Play.MakeJamoWordDrop(4, false);
+        Play.ClickJaScriptList[4] = tile;
+        Assert.Contains("PlayMgr::MakeJamoWord error=", ErrorLog());
+        Assert.Empty(Play.SelJamo);
+        Assert.Empty(Play.SelJaScript);
+        Assert.Equal((-1, -1), (Play.SelRow, Play.SelCol));
+        Assert.Equal("", Play.LblSelWord.Text);
+
+        // 8 neighbours 4, but the old path is gone: it starts a path of its own
+        Play.MakeJamoWordDrop(8, false);
+        Assert.Equal(new[] { 8 }, Play.SelJamo);
+        Assert.Equal("Z", Play.LblSelWord.Text);
+    }
+
+    [Fact]
+    public void AFailureWhileEndingAPathEmptiesItToo()
+    {
+        Boot(Animals());
+        StartStage(0);
+        foreach (int t in new[] { 3, 4, 5 }) Play.MakeJamoWordDrop(t, false);
+        var tile = Play.ClickJaScriptList[4];
+        Play.ClickJaScriptList[4] = null;   // hiding the found word's tiles fails
+        Play.MakeJamoWordEndDrop();
+        Play.ClickJaScriptList[4] = tile;
+        Assert.Contains("PlayMgr::MakeJamoWord error=", ErrorLog());
+        Assert.Empty(Play.SelJamo);
+        Assert.Empty(Play.SelJaScript);
+        Assert.Equal((-1, -1), (Play.SelRow, Play.SelCol));
+        Play.MakeJamoWordDrop(0, false);
+        Assert.Equal(new[] { 0 }, Play.SelJamo);
     }
 }

@@ -19,13 +19,18 @@ public class ReaderFuzzTests : StorageTest
 
     public ReaderFuzzTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<string> Files => new() { "lang", "gameset", "stage", "hint" };
+    // one fixed seed per file, so that a failure names the damaged file that broke the reader and replays as it was
+    public static TheoryData<string, int> Files => new()
+    {
+        { "lang", 0x5eed01 }, { "gameset", 0x5eed02 }, { "stage", 0x5eed03 }, { "hint", 0x5eed04 },
+    };
 
     [Theory]
+    [Trait("Category", "Slow")]
     [MemberData(nameof(Files))]
-    public void DamagedLinesNeverBreakTheReader(string file)
+    public void DamagedLinesNeverBreakTheReader(string file, int seed)
     {
-        var rng = new Random(file.GetHashCode(StringComparison.Ordinal) ^ 0x5eed);
+        var rng = new Random(seed);
         var (name, valid) = file switch
         {
             "lang" => (SaveNames.LangFile, new[] { "10", "01", "00" }),
@@ -40,11 +45,19 @@ public class ReaderFuzzTests : StorageTest
             var lines = Damaged(rng, valid, i);
             WriteRaw(name, lines);
             Log.Clear();
-            Check(file, name);
-            Assert.True(Log.Count <= 1, $"{file} line {i} logged {Log.Count} lines");
+            try
+            {
+                Check(file, name);
+                Assert.True(Log.Count <= 1, $"logged {Log.Count} lines");
+            }
+            catch (Exception e)
+            {
+                throw new Xunit.Sdk.XunitException($"{file} with seed {seed}, damaged file {i} " +
+                    $"(lines {string.Join(" | ", lines.Select(l => l.Length > 80 ? l[..80] + "…" : l))}): {e.Message}", e);
+            }
             failures += Log.Count;
         }
-        _output.WriteLine($"{file}: {LinesPerFile} damaged files, {failures} failed and logged once, {LinesPerFile - failures} read as valid text, none escaped");
+        _output.WriteLine($"{file} (seed {seed}): {LinesPerFile} damaged files, {failures} failed and logged once, {LinesPerFile - failures} read as valid text, none escaped");
         // most damage is caught; some (digits the cipher let through) is simply read
         Assert.InRange(failures, LinesPerFile / 2, LinesPerFile);
     }
@@ -80,18 +93,18 @@ public class ReaderFuzzTests : StorageTest
             {
                 ClsData.ApplyDefaults();
                 ClsData.G_RootPAthpersistentDataPath = DataFolder;
-                GameSetFile.Load();
+                GameSetFile.Load(Clock.Now);
                 if (Log.Count > 0) Assert.StartsWith("PlayMgr::FileLoadGameSet=", Log[0]);
                 Assert.True(double.IsFinite(ClsData.G_HintCount) && ClsData.G_HintCount >= 0);
                 Assert.InRange(ClsData.G_ADHintWaitTimeRest, 0f, 65535f);
                 Assert.InRange(ClsData.G_ADHintWaitTimeE, 0f, 65535f);
                 Assert.InRange(ClsData.G_ADHintCount, 0, 65535);
                 // whatever was read saves into a line that reads back
-                var line = GameSetFile.BuildLine(LocalTime.Now);
+                var line = GameSetFile.BuildLine(Clock.Now);
                 Assert.Equal(65, line.Length);
                 WritePlain(name, line);
                 int before = Log.Count;
-                GameSetFile.Load();
+                GameSetFile.Load(Clock.Now);
                 Assert.Equal(before, Log.Count);
                 break;
             }

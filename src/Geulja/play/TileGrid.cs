@@ -1,0 +1,118 @@
+namespace Geulja;
+
+/// <summary>The square grid of tile positions, [row, column] with rows from the top: which tile stands where,
+/// and how the tiles fall when positions below them are emptied. Nothing refills it.</summary>
+public sealed class TileGrid
+{
+    public const int MaxSize = 6;
+
+    /// <summary>Allocated once at the largest size; a stage uses its top-left Rows × Cols part, and positions
+    /// outside that part keep whatever an earlier, larger stage left.</summary>
+    public readonly PlayMgr.JaPosData[,] Positions;
+
+    public int Cols = MaxSize;
+    public int Rows = MaxSize;
+
+    public TileGrid() => Positions = new PlayMgr.JaPosData[MaxSize, MaxSize];
+
+    /// <summary>Grid side for a stage's jamo count; 0 for a count that is no square of 2 … 6.</summary>
+    public static int SideFor(int jamoCount) => jamoCount switch { 4 => 2, 9 => 3, 16 => 4, 25 => 5, 36 => 6, _ => 0 };
+
+    /// <summary>Takes the grid size for a jamo count; any other count keeps the size of the previous stage.</summary>
+    public void SizeFor(int jamoCount)
+    {
+        int n = SideFor(jamoCount);
+        if (n == 0) return;
+        Cols = n;
+        Rows = n;
+    }
+
+    /// <summary>Tile <paramref name="tile"/> stands at (row, col); tiles are dealt row-major.</summary>
+    public void Place(int row, int col, int tile) =>
+        Positions[row, col] = new PlayMgr.JaPosData(tile, PlayMgr.JaPosData.State.IDLE, false);
+
+    /// <summary>Deals tiles 0 … Rows × Cols − 1 row-major from the top-left.</summary>
+    public void Deal()
+    {
+        for (int r = 0, i = 0; r < Rows; r++)
+            for (int c = 0; c < Cols; c++, i++)
+                Place(r, c, i);
+    }
+
+    public bool IsOccupied(int row, int col) => Positions[row, col].state != PlayMgr.JaPosData.State.EMPTY;
+
+    /// <summary>Where a tile stands: the first position from the top-left naming it, whatever its state.</summary>
+    public bool Find(int tile, out int row, out int col)
+    {
+        row = -1;
+        col = -1;
+        for (int r = 0; r < Rows; r++)
+        {
+            for (int c = 0; c < Cols; c++)
+            {
+                if (Positions[r, c].Jaidx != tile) continue;
+                row = r;
+                col = c;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Nearest occupied position in column <paramref name="col"/> at or above <paramref name="row"/>.</summary>
+    public bool FindUp(int row, int col, out int occupiedRow)
+    {
+        occupiedRow = -1;
+        for (int r = row; r >= 0; r--)
+        {
+            if (!IsOccupied(r, col)) continue;
+            occupiedRow = r;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Empties the position of a removed tile; it keeps the tile's index until another tile falls in.</summary>
+    public void Remove(int tile)
+    {
+        if (Find(tile, out int r, out int c)) Positions[r, c].state = PlayMgr.JaPosData.State.EMPTY;
+    }
+
+    /// <summary>One tile's fall: it now stands at (Row, Col).</summary>
+    public readonly record struct Fall(int Tile, int Row, int Col);
+
+    /// <summary>Lets every tile fall into the empty positions below it, column by column from the bottom, telling
+    /// <paramref name="falling"/> of each fall just before its records change, and hands back the falls in that
+    /// order. The records change at once; the pictures follow.</summary>
+    public List<Fall> Settle(Action<Fall> falling = null)
+    {
+        var falls = new List<Fall>();
+        for (int c = 0; c < Cols; c++)
+        {
+            for (int r = Rows - 1; r >= 0; r--)
+            {
+                if (IsOccupied(r, c)) continue;
+                if (!FindUp(r, c, out int b)) continue;
+                int tile = Positions[b, c].Jaidx;
+                var fall = new Fall(tile, r, c);
+                falling?.Invoke(fall);
+                falls.Add(fall);
+                Positions[r, c].state = PlayMgr.JaPosData.State.IDLE;
+                Positions[r, c].Jaidx = tile;
+                Positions[b, c].state = PlayMgr.JaPosData.State.EMPTY;
+                Positions[b, c].Jaidx = -1;
+            }
+        }
+        return falls;
+    }
+
+    /// <summary>The tile standing at each position of the used part, -1 where none stands.</summary>
+    public int[,] Snapshot()
+    {
+        var g = new int[Rows, Cols];
+        for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Cols; c++)
+                g[r, c] = IsOccupied(r, c) ? Positions[r, c].Jaidx : -1;
+        return g;
+    }
+}
