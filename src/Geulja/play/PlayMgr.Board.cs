@@ -51,6 +51,8 @@ public partial class PlayMgr
             ClsData.G_StageFirst = sidx_ == ClsData.G_LockStage;
             if (sidx_ >= ClsWFData.G_WFDataList.Length) return;
             StageSetUpCount++;
+            // a notice of the stage before is void; the new grid is checked once it is dealt
+            SetDeadEnd(false);
             // whatever was pending for the stage before is void now
             PopUPMgr.instance?.CancelPendingNextStage();
 
@@ -90,6 +92,7 @@ public partial class PlayMgr
             PopUPMgr.instance.SetObjectEnabled(3, 1);
             PopUPMgr.instance.SetObjectEnabled(2, 0);
             GameInfo2.instance?.SetText();
+            CheckDeadEnd();
         }
         catch (Exception e)
         {
