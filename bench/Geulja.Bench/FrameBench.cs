@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Geulja.Desktop;
 using Geulja.Engine;
 
 namespace Geulja.Bench;

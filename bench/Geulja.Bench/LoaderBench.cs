@@ -10,6 +10,7 @@ public class LoaderBench
     private clsHanWord _han;
     private string _text;
     private string _path36;
+    private string _text5000;
 
     /// <summary>Where the text came from: the packaged file, or the generated stand-in.</summary>
     public string Source { get; private set; }
@@ -29,8 +30,8 @@ public class LoaderBench
             Source = "synthetic";
         }
 
-        var failures = new List<string>();
-        LogMgr.DebugConsole = failures.Add;
+        ProcessState.Reset();
+        var failures = new LogCapture(Path.GetTempPath(), AppContext.BaseDirectory).Lines;
         _click = new ClickMgr();
         ClsData.G_LangSelect = 1;
         _click.InitG_WFDataList();
@@ -38,6 +39,8 @@ public class LoaderBench
         if (failures.Count > 0 || ClsWFData.G_WFDataList[ClsWFData.G_WFDataCount - 1].Jamo.Length == 0)
             throw new InvalidOperationException($"{Source} did not load: {string.Join("; ", failures)}");
         Console.WriteLine($"// loader text: {Source}, {_text.Length} characters");
+
+        _text5000 = SyntheticFile(5000, seed: 11);
 
         _han = new clsHanWord();
         // Syllables with compound vowels and finals, splits and bare jamo: every branch of the composer.
@@ -53,11 +56,26 @@ public class LoaderBench
         return ClsWFData.G_WFDataList.Length;
     }
 
+    /// <summary>Ten times the packaged size: what a larger content set would cost at the tap on the title.</summary>
+    [Benchmark]
+    public int LoadFiveThousandStages()
+    {
+        int saved = ClsWFData.G_WFDataKCount;
+        ClsWFData.G_WFDataKCount = 5000;
+        try
+        {
+            _click.InitG_WFDataList();
+            _click.XmlLoadItemData(_text5000);
+            return ClsWFData.G_WFDataList[4999].Jamo.Length;
+        }
+        finally { ClsWFData.G_WFDataKCount = saved; }
+    }
+
     [Benchmark]
     public string WordMakeThirtySixJamo() => _han.WordMake(_path36);
 
-    /// <summary>A stand-in of the packaged size: grids of 4 to 36 jamo, 3 to 15 words each, hints empty
-    /// mostly, the lead mark first.</summary>
+    /// <summary>A stand-in of the packaged size: grids of 4 to 36 jamo, 3 to 15 words each (three to a row,
+    /// none crossing, all on the board), hints empty mostly, the lead mark first.</summary>
     public static string SyntheticFile(int count, int seed)
     {
         var rng = new Random(seed);
@@ -77,7 +95,7 @@ public class LoaderBench
                 {
                     int len = 2 + rng.Next(3);
                     for (int k = 0; k < len; k++) sb.Append((char)(0xAC00 + rng.Next(11172)));
-                    sb.Append(',').Append(1 + rng.Next(2)).Append(',').Append(rng.Next(5)).Append(',').Append(rng.Next(10));
+                    sb.Append(",1,").Append(w / 3).Append(',').Append(w % 3 * 5);
                 }
                 sb.Append('"');
             }

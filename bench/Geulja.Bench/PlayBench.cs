@@ -1,7 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Geulja.Engine;
-using StageForge;
 
 namespace Geulja.Bench;
 
@@ -37,9 +36,8 @@ public class PlayBench
     public void SetupTracing()
     {
         _tracing = BootPlay(out _);
-        var tiles = PlayMgr.instance.ClickJaScriptList;
-        _tileA = At(tiles[0]);
-        _tileB = At(tiles[1]);
+        _tileA = GameDriver.TileCentre(0);
+        _tileB = GameDriver.TileCentre(1);
         _tracing.PressAt(_tileA.X, _tileA.Y);
         _tracing.DragTo(_tileB.X, _tileB.Y, 2);
         if (PlayMgr.instance.SelJamo.Count != 2) throw new InvalidOperationException("the trace did not start");
@@ -52,27 +50,24 @@ public class PlayBench
         _setUp = BootPlay(out _sixBySix);
     }
 
-    private HeadlessHost NewHost()
+    private FilePlatform NewPlatform()
     {
         string folder = Path.Combine(Path.GetTempPath(), "geulja-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         _folders.Add(folder);
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        return new HeadlessHost(new FilePlatform(folder, assets, "en-US", TextWriter.Null), audio: new SilentAudio());
+        return GameDriver.NewPlatform(folder);
     }
+
+    private HeadlessHost NewHost() => new(NewPlatform(), audio: new SilentAudio());
 
     /// <summary>The real screen set with the English stages, straight into the first 6 × 6 stage.
     /// Managers are single instances per process, so the last host booted is the one they serve.</summary>
     private HeadlessHost BootPlay(out int stage)
     {
-        GameReset.ResetForTests();
-        var host = NewHost();
-        ScreenSet.Build(host.Scene);
-        File.WriteAllText(HowToPlay.FlagPath, "seen");
-        host.Frames(2);
-        var popups = PopUPMgr.instance;
-        popups.CancelInvoke(nameof(PopUPMgr.SetStart));
-        popups.SetObjectEnabled(5, 0);
+        ProcessState.Reset();
+        var driver = GameDriver.Boot(NewPlatform(), audio: new SilentAudio());
+        var host = driver.Host;
+        driver.SkipToPlay();
         ClsData.G_LangSelect = 0;
         var clicks = ClickMgr.instance;
         clicks.InitG_WFDataList();
@@ -86,12 +81,6 @@ public class PlayBench
         PlayMgr.instance.PlayStart(stage);
         host.Frames(2);
         return host;
-    }
-
-    private static (float X, float Y) At(ClickJa tile)
-    {
-        var p = tile.gameObject.WorldPosition;
-        return (p.X, p.Y);
     }
 
     [Benchmark(Baseline = true)]
@@ -142,10 +131,7 @@ public class PlayBench
         long after10 = 0;
         for (int played = 1; played <= 110; played++)
         {
-            var words = play.wordData_.Select(w => w.Word).Where(w => w != "").ToArray();
-            var solution = StageSolver.Solve(ClsData.GameJamo, words)
-                ?? throw new InvalidOperationException($"stage {ClsData.G_CurrStage} has no solution");
-            foreach (var step in solution)
+            foreach (var step in GameDriver.Solution())
             {
                 for (int k = 0; k < step.Tiles.Length; k++) play.MakeJamoWordDrop(step.Tiles[k], false);
                 play.MakeJamoWordEndDrop();

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Geulja.Engine;
-using StageForge;
 
 namespace Geulja.Bench;
 
@@ -130,12 +129,15 @@ public class ScreensBench
 
     internal static HeadlessHost Boot(string folder)
     {
-        GameReset.ResetForTests();
-        var host = new HeadlessHost(new FilePlatform(folder, Assets, "en-US", TextWriter.Null));
-        ScreenSet.Build(host.Scene);
+        var host = GameDriver.Launch(folder).Host;
+        SeenHowTo(folder);
+        return host;
+    }
+
+    internal static void SeenHowTo(string folder)
+    {
         Directory.CreateDirectory(folder + ClsStart.DataFolderName);
         File.WriteAllText(folder + ClsStart.DataFolderName + HowToPlay.FlagFileName, "seen");
-        return host;
     }
 }
 
@@ -151,12 +153,8 @@ public class ScreensSoakBench
     public string HourOfPlay()
     {
         var folder = ScreensBench.NewFolder();
-        var host = new HeadlessHost(new FilePlatform(folder, Path.Combine(AppContext.BaseDirectory, "assets"), "en-US",
-            TextWriter.Null), step: 0.1f);
-        GameReset.ResetForTests();
-        ScreenSet.Build(host.Scene);
-        Directory.CreateDirectory(folder + ClsStart.DataFolderName);
-        File.WriteAllText(folder + ClsStart.DataFolderName + HowToPlay.FlagFileName, "seen");
+        var host = GameDriver.Launch(folder, step: 0.1f).Host;
+        ScreensBench.SeenHowTo(folder);
         ScreensPlay.EnterList(host);
 
         var report = new List<string> { Memory("start", host) };
@@ -204,47 +202,19 @@ internal static class ScreensPlay
 {
     public static void EnterList(HeadlessHost host)
     {
-        if (!host.FramesUntil(() => PopUPMgr.instance.PanStart.ActiveSelf, 400)) throw new InvalidOperationException("no title");
-        host.Frames(2);
-        host.Tap(PopUPMgr.instance.PanStart);
-        WaitForRecords(host);
+        var driver = new GameDriver(host);
+        driver.WaitForTitle();
+        driver.Enter();
     }
 
-    public static void WaitForRecords(HeadlessHost host)
-    {
-        if (!host.FramesUntil(() => ClsWFData.G_WFDataList.Length > 0 && ClsWFData.G_WFDataList[^1].Jamo != "", 600))
-            throw new InvalidOperationException("stage records did not load");
-        host.Frames(1);
-    }
+    public static void WaitForRecords(HeadlessHost host) => new GameDriver(host).WaitForRecords();
 
     public static void OpenStage(HeadlessHost host, int index)
     {
-        ClsData.G_CurrPage = index / 20 + 1;
-        PopUPMgr.instance.GoToListClick();
-        var button = ListMgr.instance.BaseStageScriptList[index % 20];
-        host.Tap(button.GameObject);
-        if (!host.FramesUntil(() => PopUPMgr.instance.PanPlay.LocalPosition.Equals(PopUPMgr.PosCentre), 60))
-            throw new InvalidOperationException("stage did not open");
-        host.Frames(2);
+        var driver = new GameDriver(host);
+        driver.ShowPageOf(index);
+        driver.OpenStage(index);
     }
 
-    public static void SolveShownStage(HeadlessHost host)
-    {
-        var data = ClsWFData.G_WFDataList[ClsData.G_CurrStage];
-        var words = data.WFDataSubWord_.Where(w => !string.IsNullOrEmpty(w.Word)).Select(w => w.Word).ToList();
-        var solution = StageSolver.Solve(data.Jamo, words) ?? throw new InvalidOperationException("no solution");
-        var play = PlayMgr.instance;
-        foreach (var word in solution)
-        {
-            var first = play.ClickJaScriptList[word.Tiles[0]].gameObject.WorldPosition;
-            host.PressAt(first.X, first.Y);
-            foreach (int t in word.Tiles.Skip(1))
-            {
-                var p = play.ClickJaScriptList[t].gameObject.WorldPosition;
-                host.DragTo(p.X, p.Y, 3);
-            }
-            host.Release();
-            host.Seconds(0.8);
-        }
-    }
+    public static void SolveShownStage(HeadlessHost host) => new GameDriver(host).SolveShownStage();
 }

@@ -9,7 +9,9 @@ public class StorageBench
     private string _folder;
     private List<string> _hints;
     private readonly List<string> _readBack = new();
-    private readonly List<string> _failures = new();
+    private LogCapture _log;
+    private List<string> _failures => _log.Lines;
+    private DateTime Now => _log.Clock.Now;
 
     [GlobalSetup]
     public void Setup()
@@ -18,13 +20,13 @@ public class StorageBench
         Directory.CreateDirectory(_folder);
         ClsData.G_RootPAthpersistentDataPath = _folder;
         ClsData.G_TotStage = 499;
-        LogMgr.DebugConsole = _failures.Add;
+        _log = new LogCapture(_folder, AppContext.BaseDirectory);
 
         // a well-used hint file: 100 stages with 6 letters each
         _hints = Enumerable.Range(0, 100)
             .Select(s => HintEntry.Key(s) + string.Concat(Enumerable.Range(0, 6).Select(k => HintEntry.Record(k % 5, k, "가"))))
             .ToList();
-        GameSetFile.Save();
+        GameSetFile.Save(Now);
         StageFile.Save(41);
         HintFile.Save(_hints);
         LangFile.Save();
@@ -39,8 +41,8 @@ public class StorageBench
         try { Directory.Delete(_folder, true); } catch { /* temp folder */ }
     }
 
-    [Benchmark] public void SaveGameSet() => GameSetFile.Save();
-    [Benchmark] public void LoadGameSet() => GameSetFile.Load();
+    [Benchmark] public void SaveGameSet() => GameSetFile.Save(Now);
+    [Benchmark] public void LoadGameSet() => GameSetFile.Load(Now);
     [Benchmark] public void SaveStage() => StageFile.Save(41);
     [Benchmark] public void LoadStage() => StageFile.Load();
     [Benchmark] public void SaveHints100() => HintFile.Save(_hints);

@@ -10,7 +10,7 @@ namespace Geulja.Desktop;
 /// Draws a frame's draw list into the letterboxed viewport, back to front: shapes from the atlas,
 /// glyph sprites and labels with the game font at their real pixel size.
 /// </summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IFrameDrawer
 {
     /// <summary>The letterbox bars.</summary>
     public static readonly XnaColor BarColor = new(12, 20, 24);

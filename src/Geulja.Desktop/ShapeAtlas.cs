@@ -8,7 +8,7 @@ using XnaVector = Microsoft.Xna.Framework.Vector2;
 namespace Geulja.Desktop;
 
 /// <summary>
-/// Textures for every shape and icon name of <see cref="SpriteAtlas"/>, rasterized on the CPU with
+/// Textures for every shape and icon name of a <see cref="SpriteAtlas"/>, rasterized on the CPU with
 /// distance-based antialiasing. Rounded boxes are nine-sliced from a texture made for (about) the corner
 /// radius they are drawn with, so corners stay round and sharp at any size; icons are square textures
 /// with mipmaps.
@@ -17,10 +17,13 @@ public sealed class ShapeAtlas : IDisposable
 {
     private const int IconSize = 256;
 
+    /// <summary>Grey of a raised face and of its bottom lip; the top edge is at full brightness.</summary>
+    public const float FaceGrey = 0.93f, LipGrey = 0.7f;
+
     /// <summary>Corner radius as a share of the box's short side, for the nine-sliced shapes.</summary>
     private static readonly Dictionary<string, float> RadiusShare = new()
     {
-        ["Rounded"] = 0.18f, ["Tile"] = 0.18f, ["Cell"] = 0.16f, ["Panel"] = 0.07f, ["Pill"] = 0.5f, ["Shadow"] = 0.22f,
+        ["Rounded"] = 0.18f, ["Tile"] = 0.18f, ["Cell"] = 0.16f, ["CellSunk"] = 0.16f, ["Raised"] = 0.18f, ["RaisedPill"] = 0.5f, ["Panel"] = 0.07f, ["Pill"] = 0.5f, ["Shadow"] = 0.22f,
     };
 
     private readonly GraphicsDevice _device;
@@ -28,12 +31,13 @@ public sealed class ShapeAtlas : IDisposable
     private readonly Dictionary<(string, int), Texture2D> _slices = new();
     private readonly Texture2D _white;
 
-    public ShapeAtlas(GraphicsDevice device)
+    /// <param name="sprites">The names to draw: every shape of the scene's atlas needs a drawing here.</param>
+    public ShapeAtlas(GraphicsDevice device, SpriteAtlas sprites)
     {
         _device = device;
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { XnaColor.White });
-        var missing = SpriteAtlas.ShapeNames.Where(n => n != "White" && !RadiusShare.ContainsKey(n) && !IconShapes.All.ContainsKey(n)).ToList();
+        var missing = sprites.ShapeNames.Where(n => n != "White" && !RadiusShare.ContainsKey(n) && !IconShapes.All.ContainsKey(n)).ToList();
         if (missing.Count > 0) throw new InvalidOperationException("shapes without a drawing: " + string.Join(", ", missing));
     }
 
@@ -140,19 +144,39 @@ public sealed class ShapeAtlas : IDisposable
                     alpha = SmoothStep(0, radius, -dist);
                     break;
                 case "Tile":
+                case "Raised":
+                case "RaisedPill":
                 {
-                    // A darker lip along the bottom edge gives the face a little depth.
+                    // A raised face: a lighter band along the top edge, the face itself, and a darker lip along
+                    // the bottom. The bands stay inside the corner rows, so nine-slicing never stretches them.
                     alpha = Coverage(dist);
-                    float lip = MathF.Max(1.5f, radius * 0.3f);
+                    float lip = MathF.Max(1.5f, radius * (name == "Tile" ? 0.3f : 0.22f));
                     float face = Sdf.Box(p, new Vector2(0, lip / 2), half, half - lip / 2, radius);
-                    grey = 0.72f + 0.28f * Coverage(face);
+                    float fromTop = half - p.Y;
+                    float light = 1f - SmoothStep(radius * 0.12f, radius * 0.42f, fromTop);
+                    float faceGrey = FaceGrey + (1f - FaceGrey) * light;
+                    grey = LipGrey + (faceGrey - LipGrey) * Coverage(face);
                     break;
                 }
                 case "Cell":
                 {
+                    // a found cell: raised like a tile, with a thinner lip
                     alpha = Coverage(dist);
-                    float border = MathF.Max(1.5f, radius * 0.14f);
-                    grey = 0.8f + 0.2f * Coverage(dist + border);
+                    float lip = MathF.Max(1.5f, radius * 0.22f);
+                    float face = Sdf.Box(p, new Vector2(0, lip / 2), half, half - lip / 2, radius);
+                    float fromTop = half - p.Y;
+                    float light = 1f - SmoothStep(radius * 0.1f, radius * 0.4f, fromTop);
+                    grey = LipGrey + (FaceGrey + (1f - FaceGrey) * light - LipGrey) * Coverage(face);
+                    break;
+                }
+                case "CellSunk":
+                {
+                    // an empty cell pressed into the board: shaded under its top edge, a faint light along the bottom
+                    alpha = Coverage(dist);
+                    float fromTop = half - p.Y, fromBottom = half + p.Y;
+                    float shade = 1f - SmoothStep(0, radius * 0.5f, fromTop);
+                    float light = 1f - SmoothStep(0, radius * 0.25f, fromBottom);
+                    grey = 0.9f - 0.28f * shade + 0.1f * light;
                     break;
                 }
                 default:

@@ -1,31 +1,55 @@
 namespace Geulja.Engine;
 
-/// <summary>A mono clip of 32-bit float samples in -1..1.</summary>
+/// <summary>A mono clip: float samples in -1..1, or 16-bit samples for long clips.</summary>
 public sealed class SoundClip
 {
+    private float[]? _samples;
+    private readonly short[]? _pcm;
+
     public SoundClip(string name, float[] samples, int sampleRate = Synth.SampleRate)
     {
         Name = name;
-        Samples = samples;
+        _samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>A clip kept as 16-bit samples, half the memory of floats: for long clips such as music.</summary>
+    public SoundClip(string name, short[] pcm, int sampleRate)
+    {
+        Name = name;
+        _pcm = pcm;
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+
+    /// <summary>The samples from -1 to 1; a clip kept as 16-bit samples makes them on first use.</summary>
+    public float[] Samples => _samples ??= FromPcm(_pcm!);
+
+    public int Length => _pcm?.Length ?? _samples!.Length;
     public int SampleRate { get; }
-    public double Seconds => (double)Samples.Length / SampleRate;
+    public double Seconds => (double)Length / SampleRate;
 
     /// <summary>The samples as signed 16-bit little-endian PCM, as sound devices take them.</summary>
     public byte[] ToPcm16()
     {
-        var bytes = new byte[Samples.Length * 2];
-        for (int i = 0; i < Samples.Length; i++)
+        var bytes = new byte[Length * 2];
+        for (int i = 0; i < Length; i++)
         {
-            short v = (short)Math.Clamp(MathF.Round(Samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+            short v = _pcm != null
+                ? _pcm[i]
+                : (short)Math.Clamp(MathF.Round(_samples![i] * short.MaxValue), short.MinValue, short.MaxValue);
             bytes[2 * i] = (byte)v;
             bytes[2 * i + 1] = (byte)(v >> 8);
         }
         return bytes;
+    }
+
+    private static float[] FromPcm(short[] pcm)
+    {
+        var s = new float[pcm.Length];
+        for (int i = 0; i < pcm.Length; i++) s[i] = pcm[i] / (float)short.MaxValue;
+        return s;
     }
 }
 

@@ -4,24 +4,31 @@ using System.Reflection;
 namespace Geulja.Engine;
 
 /// <summary>
-/// Game logic attached to an object. The engine calls its hooks at fixed moments:
-/// <list type="number">
-/// <item><see cref="Awake"/> once, when the object is first active in the scene (for a copy: right after copying;
-/// for the screen set: after the whole set is built, in tree order);</item>
-/// <item><see cref="Start"/> once, before its first <see cref="Update"/>: at the start of the first frame in which it
-/// is active, or, when it woke during a frame, near the end of that frame; never once its object is being destroyed;</item>
-/// <item><see cref="Update"/> every frame while active, in tree order;</item>
-/// <item><see cref="OnApplicationPause"/> with true when the application is suspended, false on resume;</item>
-/// <item><see cref="OnApplicationQuit"/> once when the application quits;</item>
-/// <item><see cref="OnDestroy"/> when a destroy takes effect at the end of the frame.</item>
-/// </list>
-/// The full frame order is written down on <see cref="Scene.Tick"/>.
+/// Game logic attached to an object. The engine calls its hooks (<see cref="Awake"/>, <see cref="Start"/>,
+/// <see cref="Update"/>, <see cref="OnApplicationPause"/>, <see cref="OnApplicationQuit"/>, <see cref="OnDestroy"/>)
+/// at fixed moments, in the order written down once, on <see cref="Scene"/> and <see cref="Scene.Tick"/>.
 /// </summary>
 public abstract class Behaviour : Component
 {
     internal bool Awoken;
     internal bool Started;
     internal bool Destroyed;
+
+    private int _updateOrder;
+
+    /// <summary>When this behaviour's <see cref="Update"/> runs in the frame: lower first, equal orders in tree
+    /// order. A behaviour that must see or change something before another one does says so here, rather than
+    /// relying on which object happened to be made first. Default 0.</summary>
+    public int UpdateOrder
+    {
+        get => _updateOrder;
+        set
+        {
+            if (_updateOrder == value) return;
+            _updateOrder = value;
+            GameObject?.Scene.MarkTreeChanged();
+        }
+    }
 
     /// <summary>Disabled behaviours get no <see cref="Update"/> and no <see cref="Start"/>.</summary>
     public bool Enabled { get; set; } = true;
@@ -50,7 +57,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Engine time of this frame in seconds; stands still while the application is suspended.</summary>
-    protected float Time => Scene.Time;
+    protected double Time => Scene.Time;
 
     /// <summary>Starts a routine; its first step runs now, up to its first yield.
     /// Yield null for one frame, <see cref="WaitForSeconds"/> for engine seconds, an <see cref="IWait"/> to wait

@@ -25,6 +25,7 @@ public sealed class DrawList
 {
     private readonly List<(int Depth, int Order, DrawItem Item)> _collect = new();
     private readonly List<DrawItem> _items = new();
+    private SpriteAtlas _sprites = SpriteAtlas.Basic;
 
     public IReadOnlyList<DrawItem> Items => _items;
 
@@ -35,6 +36,7 @@ public sealed class DrawList
     {
         _collect.Clear();
         int order = 0;
+        _sprites = scene.Sprites;
         Visit(scene.Root, 0, 0, 1, 1, Color32.White, ref order);
         _collect.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
         _items.Clear();
@@ -63,7 +65,7 @@ public sealed class DrawList
             DrawItem item;
             if (w is Sprite s)
             {
-                var kind = SpriteAtlas.Resolve(s.SpriteName);
+                var kind = _sprites.Resolve(s.SpriteName);
                 if (kind == SpriteKind.Missing) continue;
                 item = new DrawItem
                 {

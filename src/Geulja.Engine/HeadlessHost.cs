@@ -9,7 +9,7 @@ public sealed class HeadlessHost
     private FrameInput _input = FrameInput.None;
     private readonly DrawList _drawList = new();
 
-    public HeadlessHost(FilePlatform platform, DateTime? localStart = null, IAudio? audio = null, float step = 1f / 60f)
+    public HeadlessHost(FilePlatform platform, DateTime? localStart = null, IAudio? audio = null, double step = 1.0 / 60)
     {
         Platform = platform;
         Platform.SynchronousFetch = true;
@@ -17,7 +17,7 @@ public sealed class HeadlessHost
         WallClock = new ManualWallClock(localStart ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
         Audio = audio ?? new RecordingAudio();
         Step = step;
-        Scene = new Scene(platform, Clock, WallClock, Audio);
+        Scene = new Scene(platform, Clock, WallClock, Audio, randomSeed: 1);
     }
 
     /// <summary>A host over a fresh temporary data folder and the given packaged-data folder.</summary>
@@ -33,7 +33,7 @@ public sealed class HeadlessHost
     public ManualClock Clock { get; }
     public ManualWallClock WallClock { get; }
     public IAudio Audio { get; }
-    public float Step { get; }
+    public double Step { get; }
 
     /// <summary>Runs frames; each advances both clocks by one step first.</summary>
     public void Frames(int count = 1)
@@ -106,19 +106,27 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Holds Escape for one frame.</summary>
-    public void PressEscape()
-    {
-        _input = _input with { EscapeDown = true };
-        Frames();
-        _input = _input with { EscapeDown = false };
-    }
+    public void PressEscape() => HoldEscape(1);
 
-    /// <summary>Holds Escape down for <paramref name="frames"/> frames, as a key held on a keyboard does.</summary>
+    /// <summary>Holds Escape down for <paramref name="frames"/> frames, as a key held on a keyboard does; the key
+    /// is up again for the frames after.</summary>
     public void HoldEscape(int frames)
     {
         _input = _input with { EscapeDown = true };
         Frames(frames);
         _input = _input with { EscapeDown = false };
+    }
+
+    /// <summary>Puts Escape down (true) or lets it go (false) without running a frame, for tests that step the
+    /// frames themselves while the key is held.</summary>
+    public void SetEscape(bool down) => _input = _input with { EscapeDown = down };
+
+    /// <summary>Holds F11 down for <paramref name="frames"/> frames, then lets it go.</summary>
+    public void HoldF11(int frames = 1)
+    {
+        _input = _input with { F11Down = true };
+        Frames(frames);
+        _input = _input with { F11Down = false };
     }
 
     /// <summary>Builds the frame's draw list, as the desktop host does before drawing.</summary>

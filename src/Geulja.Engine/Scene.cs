@@ -2,6 +2,20 @@ namespace Geulja.Engine;
 
 /// <summary>
 /// The scene tree and its frame loop. One per run of the game (and one per test).
+/// <para>Hook order, the one place it is written down:</para>
+/// <list type="number">
+/// <item>creation (<see cref="Behaviour.Awake"/>): when an object is first active; for a screen set, after the
+/// whole set is built, in tree order; for a copy, before <see cref="Instantiate"/> returns;</item>
+/// <item>start (<see cref="Behaviour.Start"/>): once, before the behaviour's first frame hook: at the start of the
+/// first frame in which it is active and enabled, or, when it woke during a frame, near the end of that frame;
+/// never once its object is being destroyed;</item>
+/// <item>each frame, <see cref="Tick"/>: engine time and input edges, starts, pointer events, frame hooks
+/// (<see cref="Behaviour.Update"/>, while active and enabled, by <see cref="Behaviour.UpdateOrder"/>, then tree
+/// order), routines, delayed calls, late starts, destroys;</item>
+/// <item>suspend and resume (<see cref="Behaviour.OnApplicationPause"/>) and quit
+/// (<see cref="Behaviour.OnApplicationQuit"/>) when the host reports them, in tree order;</item>
+/// <item>destroy (<see cref="Behaviour.OnDestroy"/>) at the end of the frame in which it was asked for.</item>
+/// </list>
 /// </summary>
 public sealed class Scene
 {
@@ -17,8 +31,10 @@ public sealed class Scene
     private double _suspendStart;
     private bool _quitHooksRun;
 
-    public Scene(IPlatform platform, IClock clock, IWallClock wallClock, IAudio? audio = null)
+    /// <param name="randomSeed">Seed of <see cref="Random"/>; none gives a different sequence each run.</param>
+    public Scene(IPlatform platform, IClock clock, IWallClock wallClock, IAudio? audio = null, int? randomSeed = null)
     {
+        Random = randomSeed is int seed ? new Random(seed) : new Random();
         Platform = platform;
         Clock = clock;
         WallClock = wallClock;
@@ -37,14 +53,22 @@ public sealed class Scene
     public Scheduler Scheduler { get; }
     public PointerRouter Pointer { get; }
 
-    /// <summary>Engine time of the current frame in seconds since the scene began, without suspended time.</summary>
-    public float Time { get; private set; }
-    public float DeltaTime { get; private set; }
+    /// <summary>The sprite names this scene's widgets may use; the game sets its own.</summary>
+    public SpriteAtlas Sprites { get; set; } = SpriteAtlas.Basic;
+
+    /// <summary>Engine time of the current frame in seconds since the scene began, without suspended time.
+    /// A double all the way from the clock: a float steps 7.8 ms once a day has passed.</summary>
+    public double Time { get; private set; }
+    public double DeltaTime { get; private set; }
     public long FrameCount { get; private set; }
     public bool IsSuspended { get; private set; }
 
     /// <summary>The device's local date and time.</summary>
     public DateTime LocalNow => WallClock.Now;
+
+    /// <summary>Random numbers for looks (where a coin starts its flight): seeded by the host, so a headless run
+    /// repeats itself.</summary>
+    public Random Random { get; }
 
     /// <summary>This frame's input.</summary>
     public FrameInput Input { get; private set; } = FrameInput.None;
@@ -55,6 +79,13 @@ public sealed class Scene
 
     /// <summary>Escape (the back button) is held down in this frame.</summary>
     public bool EscapeDown => Input.EscapeDown;
+
+    /// <summary>Escape went down in this frame: true once per press however long the key is held.
+    /// The back key acts on this edge, never on the held state.</summary>
+    public bool EscapePressedThisFrame { get; private set; }
+
+    /// <summary>F11 went down in this frame (once per press).</summary>
+    public bool F11PressedThisFrame { get; private set; }
 
     /// <summary>Raised when a routine, delayed call or hook throws; the failure never leaves the frame.</summary>
     public event Action<string, Exception>? Failure;
@@ -102,13 +133,15 @@ public sealed class Scene
 
     /// <summary>
     /// Runs one frame, in this order:
-    /// 1. engine time advances (not while suspended);
+    /// 1. engine time advances (not while suspended), and this frame's input edges are worked out once
+    /// (pointer pressed and released, Escape and F11 pressed) against the previous frame's input;
     /// 2. start hooks of behaviours that became active since the last frame, in the order they woke
     /// (a behaviour whose object is already waiting to be destroyed never starts);
     /// 3. pointer events of this frame's input (press, drag start, drag over, release, drag end, click);
-    /// 4. per-frame hooks of every active, started behaviour, in tree order (depth first, children in order);
+    /// 4. per-frame hooks of every active, started behaviour: lower <see cref="Behaviour.UpdateOrder"/> first,
+    /// equal orders in tree order (depth first, children in order);
     /// 5. routines whose wait is over, in the order they were started;
-    /// 6. delayed calls that are due, earliest first;
+    /// 6. delayed calls that are due, earliest first, calls due at the same time in the order they were asked for;
     /// 7. start hooks of behaviours woken during steps 3 to 6, so that they are set up before the frame is drawn;
     /// 8. destroys requested during the frame take effect (destroy hooks run, objects leave the tree).
     /// Objects created or moved during a frame are seen by the per-frame hooks from the next frame on.
@@ -116,22 +149,26 @@ public sealed class Scene
     public void Tick(FrameInput input)
     {
         FrameCount++;
-        float previous = Time;
-        if (!IsSuspended) Time = (float)(Clock.Now - _clockStart - _suspendedTotal);
+        double previous = Time;
+        if (!IsSuspended) Time = Clock.Now - _clockStart - _suspendedTotal;
         DeltaTime = Math.Max(0, Time - previous);
 
         var last = Input;
         Input = input;
         PointerPressedThisFrame = input.PointerDown && !last.PointerDown;
         PointerReleasedThisFrame = !input.PointerDown && last.PointerDown;
+        EscapePressedThisFrame = input.EscapeDown && !last.EscapeDown;
+        F11PressedThisFrame = input.F11Down && !last.F11Down;
 
-        RunStarts();
-        Pointer.Process(input, last);
-        RunUpdates();
-        Scheduler.RunRoutines();
-        Scheduler.RunDelays();
-        RunStarts(); // objects woken by routines get their start before the frame is drawn
-        ApplyDestroys();
+        // a step that fails is reported and the frame goes on with the next one (written out: no allocation)
+        try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
+        try { Pointer.Process(input, last); } catch (Exception e) { ReportFailure("frame step pointer events", e); }
+        try { RunUpdates(); } catch (Exception e) { ReportFailure("frame step per-frame hooks", e); }
+        try { Scheduler.RunRoutines(); } catch (Exception e) { ReportFailure("frame step routines", e); }
+        try { Scheduler.RunDelays(); } catch (Exception e) { ReportFailure("frame step delayed calls", e); }
+        // objects woken by routines get their start before the frame is drawn
+        try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
+        try { ApplyDestroys(); } catch (Exception e) { ReportFailure("frame step destroys", e); }
     }
 
     /// <summary>Suspends (true) or resumes (false) the application: engine time stops and the pause hooks run.</summary>
@@ -233,7 +270,13 @@ public sealed class Scene
         if (_updateListDirty)
         {
             _updateList.Clear();
-            _updateList.AddRange(AllBehaviours());
+            bool ordered = false;
+            foreach (var b in AllBehaviours())
+            {
+                _updateList.Add(b);
+                ordered |= b.UpdateOrder != 0;
+            }
+            if (ordered) SortByUpdateOrder(_updateList);
             _updateListDirty = false;
         }
         // Hooks may change the tree; this frame goes on over a copy of the list as it was.
@@ -248,6 +291,14 @@ public sealed class Scene
             try { b.Update(); }
             catch (Exception e) { ReportFailure($"{b.GetType().Name}.Update on {b.GameObject.Path}", e); }
         }
+    }
+
+    // Stable: behaviours of one order keep their tree order. The list is only rebuilt when the tree changes.
+    private static void SortByUpdateOrder(List<Behaviour> list)
+    {
+        var sorted = list.OrderBy(b => b.UpdateOrder).ToArray();
+        list.Clear();
+        list.AddRange(sorted);
     }
 
     private IEnumerable<Behaviour> AllBehaviours() => Root.GetComponentsInChildren<Behaviour>();

@@ -10,24 +10,33 @@ public sealed class Scheduler
 {
     private readonly Scene _scene;
     private readonly List<Routine> _routines = new();
-    private readonly List<Delayed> _delays = new();
+    // Pending delayed calls, kept in the order they fall due (due time, then the order asked for), so that
+    // a frame only looks at the front. Cancelled calls are marked and dropped when they reach the front;
+    // _pending holds the live ones for lookups by owner and name.
+    private readonly PriorityQueue<Delayed, (double Due, long Sequence)> _queue = new();
+    private readonly List<Delayed> _pending = new();
     private long _delaySequence;
 
     private sealed class Delayed
     {
         public required Behaviour Owner;
         public required string Name;
-        public required float Due;
+        public required double Due;
         public required long Sequence;
         public required long Frame;
         public required Action Call;
+        public bool Gone;
     }
+
+    /// <summary>How early a wait or delayed call still counts as due. Durations arrive as floats, and a float
+    /// 0.2 is a shade over 0.2: without this, twelve frames of 1/60 s would fall just short of it.</summary>
+    internal const double DueTolerance = 1e-6;
 
     internal Scheduler(Scene scene) => _scene = scene;
 
     /// <summary>Routines still running (for tests and diagnostics).</summary>
     public int RoutineCount => _routines.Count(r => r.IsRunning);
-    public int DelayCount => _delays.Count;
+    public int DelayCount => _pending.Count;
 
     internal Routine Start(Behaviour owner, IEnumerator body, string? name)
     {
@@ -55,18 +64,37 @@ public sealed class Scheduler
             if (ReferenceEquals(r.Owner, owner)) r.IsRunning = false;
     }
 
-    internal void Delay(Behaviour owner, string name, float seconds, Action call) =>
-        _delays.Add(new Delayed
+    internal void Delay(Behaviour owner, string name, float seconds, Action call)
+    {
+        // a NaN delay never falls due, as it never compared as due before
+        double due = float.IsNaN(seconds) ? double.PositiveInfinity : _scene.Time + Math.Max(0, seconds);
+        var d = new Delayed
         {
-            Owner = owner, Name = name, Due = _scene.Time + Math.Max(0, seconds), Sequence = _delaySequence++,
-            Frame = _scene.FrameCount, Call = call,
-        });
+            Owner = owner, Name = name, Due = due, Sequence = _delaySequence++, Frame = _scene.FrameCount, Call = call,
+        };
+        _pending.Add(d);
+        _queue.Enqueue(d, (d.Due, d.Sequence));
+    }
 
-    internal void CancelDelays(Behaviour owner, string? name) =>
-        _delays.RemoveAll(d => ReferenceEquals(d.Owner, owner) && (name == null || d.Name == name));
+    internal void CancelDelays(Behaviour owner, string? name)
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var d = _pending[i];
+            if (!ReferenceEquals(d.Owner, owner) || (name != null && d.Name != name)) continue;
+            d.Gone = true;
+            _pending.RemoveAt(i);
+        }
+        // calls asked for and cancelled again and again, far ahead, would otherwise pile up behind the front
+        if (_queue.Count > 2 * _pending.Count + 64)
+        {
+            _queue.Clear();
+            foreach (var p in _pending) _queue.Enqueue(p, (p.Due, p.Sequence));
+        }
+    }
 
     internal bool HasDelay(Behaviour owner, string name) =>
-        _delays.Exists(d => ReferenceEquals(d.Owner, owner) && d.Name == name);
+        _pending.Exists(d => ReferenceEquals(d.Owner, owner) && d.Name == name);
 
     internal void ForgetOwner(Behaviour owner)
     {
@@ -89,15 +117,21 @@ public sealed class Scheduler
         _routines.RemoveAll(r => !r.IsRunning);
     }
 
-    /// <summary>Runs the delayed calls that are due, earliest first (delayed-calls phase of the frame).</summary>
+    /// <summary>Runs the delayed calls that are due, earliest first and, at the same due time, in the order they
+    /// were asked for (delayed-calls phase of the frame). Calls asked for during this phase wait for the next frame.</summary>
     internal void RunDelays()
     {
-        if (_delays.Count == 0) return;
-        var due = _delays.Where(d => d.Due <= _scene.Time && d.Frame < _scene.FrameCount)
-            .OrderBy(d => d.Due).ThenBy(d => d.Sequence).ToList();
-        foreach (var d in due)
+        double now = _scene.Time + DueTolerance;
+        long frame = _scene.FrameCount;
+        while (_queue.TryPeek(out var d, out _))
         {
-            if (!_delays.Remove(d)) continue; // cancelled by an earlier call of this frame
+            if (d.Gone) { _queue.Dequeue(); continue; }
+            // A call asked for in this frame is due at the earliest now, and behind every older call due now;
+            // so once one is at the front, nothing left is for this frame.
+            if (d.Due > now || d.Frame >= frame) break;
+            _queue.Dequeue();
+            d.Gone = true;
+            _pending.Remove(d);
             if (d.Owner.Destroyed) continue;
             try { d.Call(); }
             catch (Exception e) { _scene.ReportFailure($"{d.Owner.GetType().Name}.{d.Name}", Unwrap(e)); }

@@ -12,40 +12,33 @@ public enum SpriteKind
 }
 
 /// <summary>
-/// The sprite names the game may use. Shapes and icons are drawn in code by the host; any single digit,
-/// letter, Hangul jamo or syllable is a glyph image. Unknown names resolve to <see cref="SpriteKind.Missing"/>.
+/// The sprite names a scene may use. Shapes and icons are named by the game and drawn in code by the host;
+/// any single digit, letter, Hangul jamo or syllable is a glyph image. Unknown names resolve to
+/// <see cref="SpriteKind.Missing"/>.
 /// </summary>
-public static class SpriteAtlas
+public sealed class SpriteAtlas
 {
-    /// <summary>Shapes and icons, by name. The host must draw every one of these.</summary>
-    public static readonly IReadOnlySet<string> ShapeNames = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "White",        // solid rectangle
-        "Rounded",      // rounded rectangle, corner radius 18 % of the short side
-        "Tile",         // tile face: rounded rectangle with a soft bevel
-        "Cell",         // board cell: rounded square with a thin inner border
-        "Panel",        // large rounded panel
-        "Pill",         // fully rounded ends
-        "Circle",
-        "Ring",
-        "Shadow",       // soft-edged rounded rectangle, for drop shadows
-        "Glow",         // radial soft spot
-        "Lock",         // padlock icon
-        "Coin",         // gold coin with a rim
-        "Star",
-        "Check",
-        "Close",        // an X
-        "ArrowLeft", "ArrowRight", "ArrowLeft2", "ArrowRight2", // single and double chevrons
-        "Home", "Menu", "Restart", "Bulb", "Word", "Video", "Globe", "Gear", "Power", "Cloud",
-        "CloudUp", "CloudDown", // the cloud with an arrow cut out: saving and loading
-        "SoundOn", "SoundOFF", "Button_Common_BGM", "Button_Common_BGM_NO", "Music", "MusicOff",
-        "Hand",         // pointing hand for the how-to-play overlay
-    };
+    /// <summary>The solid rectangle every atlas has.</summary>
+    public const string Solid = "White";
 
-    public static SpriteKind Resolve(string? name)
+    /// <summary>An atlas with only the solid rectangle and glyphs: what a scene has until the game gives it its own.</summary>
+    public static readonly SpriteAtlas Basic = new(Array.Empty<string>());
+
+    private readonly HashSet<string> _shapes;
+
+    /// <param name="shapeNames">The shapes and icons the host must be able to draw; <see cref="Solid"/> is always one.</param>
+    public SpriteAtlas(IEnumerable<string> shapeNames)
+    {
+        _shapes = new HashSet<string>(shapeNames, StringComparer.Ordinal) { Solid };
+    }
+
+    /// <summary>Shapes and icons, by name. The host must draw every one of these.</summary>
+    public IReadOnlySet<string> ShapeNames => _shapes;
+
+    public SpriteKind Resolve(string? name)
     {
         if (string.IsNullOrEmpty(name)) return SpriteKind.Missing;
-        if (ShapeNames.Contains(name)) return SpriteKind.Shape;
+        if (_shapes.Contains(name)) return SpriteKind.Shape;
         return IsGlyphName(name) ? SpriteKind.Glyph : SpriteKind.Missing;
     }
 

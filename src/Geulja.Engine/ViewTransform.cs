@@ -1,14 +1,11 @@
 namespace Geulja.Engine;
 
 /// <summary>
-/// Maps the portrait design space (1440 × 2560 units, origin at the centre, y up) into a window of pixels,
+/// Maps a design space (origin at the centre, y up; its size is the game's) into a window of pixels,
 /// letterboxed: the whole design space is visible and centred, with bars on the long side.
 /// </summary>
-public readonly record struct ViewTransform(int WindowWidth, int WindowHeight)
+public readonly record struct ViewTransform(int WindowWidth, int WindowHeight, float DesignWidth, float DesignHeight)
 {
-    public const float DesignWidth = 1440f;
-    public const float DesignHeight = 2560f;
-
     /// <summary>Pixels per design unit.</summary>
     public float Scale => Math.Min(WindowWidth / DesignWidth, WindowHeight / DesignHeight);
 

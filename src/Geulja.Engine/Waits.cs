@@ -10,13 +10,14 @@ public interface IWait
 /// <summary>Waits a number of seconds of engine time, measured from the frame in which it was yielded.</summary>
 public sealed class WaitForSeconds : IWait
 {
-    private float _until = float.NaN;
+    private double _until = double.NaN;
     public WaitForSeconds(float seconds) => Seconds = seconds;
     public float Seconds { get; }
 
-    internal void Begin(float now) => _until = now + Seconds;
+    // measured on engine time as a double: after a day of play a float no longer holds a frame's step
+    internal void Begin(double now) => _until = now + Seconds;
 
-    public bool IsDone(Scene scene) => scene.Time >= _until;
+    public bool IsDone(Scene scene) => scene.Time + Scheduler.DueTolerance >= _until;
 }
 
 /// <summary>Waits until a condition holds (checked once per frame).</summary>

@@ -1,6 +1,7 @@
 using Geulja;
 
 // Usage: SaveStress DIR
+// Takes the data folder's lock as the game does; a second saver on the same folder exits with the game's code.
 // Continues from whatever the files in DIR hold and saves every game file, round after round, until killed.
 // After each whole round it prints "done <coins> <stage>"; a reader of DIR must then find at least those.
 if (args.Length < 1)
@@ -10,10 +11,17 @@ if (args.Length < 1)
 }
 
 ClsData.G_RootPAthpersistentDataPath = args[0].TrimEnd('/');
-LogMgr.DebugConsole = line => Console.Error.WriteLine(line);
+// the same guard as the game's: a second process on the folder stops before it touches anything
+if (!DataFolderLock.TryAcquire(ClsData.G_RootPAthpersistentDataPath, out string lockMessage))
+{
+    Console.Error.WriteLine(lockMessage);
+    return DataFolderLock.AlreadyRunningExitCode;
+}
+if (lockMessage != null) Console.Error.WriteLine(lockMessage);
+// with no log manager in this process, console lines of the log go to standard error
 ClsData.G_TotStage = StressPattern.MaxStage;
 
-GameSetFile.Load();
+GameSetFile.Load(DateTime.Now);
 StageFile.Load();
 var hints = new List<string>();
 
@@ -23,7 +31,7 @@ while (true)
     int round = (int)ClsData.G_HintCount;
     ClsData.G_ADHintCount = round % 6;
     ClsData.G_AD01WaitTime = round % 1000;
-    GameSetFile.Save();
+    GameSetFile.Save(DateTime.Now);
 
     StageFile.Save(ClsData.G_LockStage);
     ClsData.G_LockStage += 1;

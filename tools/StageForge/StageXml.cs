@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Xml;
 
@@ -18,9 +19,9 @@ public static class StageXml
         foreach (var s in stages)
         {
             sb.Append("  <Stage");
-            Attr(sb, "Idx", s.Index.ToString());
+            Attr(sb, "Idx", s.Index.ToString(CultureInfo.InvariantCulture));
             Attr(sb, "Lkind", korean ? "1" : "0");
-            Attr(sb, "WKind", s.N.ToString());
+            Attr(sb, "WKind", s.N.ToString(CultureInfo.InvariantCulture));
             Attr(sb, "Jamo", s.Jamo);
             for (int k = 0; k < Slots; k++)
             {
@@ -64,9 +65,9 @@ public static class StageXml
                 Need(e, "H" + k);
                 if (v.Length == 0) continue;
                 string[] p = v.Split(',');
-                words.Add(new PlacedWord(p[0], int.Parse(p[1]) == 1, int.Parse(p[2]), int.Parse(p[3])));
+                words.Add(new PlacedWord(p[0], Number(p[1]) == 1, Number(p[2]), Number(p[3])));
             }
-            list.Add(new StageRecord(int.Parse(Need(e, "Idx")), int.Parse(Need(e, "Lkind")), int.Parse(Need(e, "WKind")),
+            list.Add(new StageRecord(Number(Need(e, "Idx")), Number(Need(e, "Lkind")), Number(Need(e, "WKind")),
                 Need(e, "Jamo"), words));
         }
         return list;
@@ -74,4 +75,6 @@ public static class StageXml
 
     private static string Need(XmlElement e, string name) =>
         e.HasAttribute(name) ? e.GetAttribute(name) : throw new FormatException($"missing {name}");
+
+    private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Geulja.Engine;
 
 namespace Geulja;
@@ -36,10 +37,10 @@ public class LocalAdService : Behaviour, IAdService
 
     public bool BannerShown => BannerObj != null && BannerObj.ActiveSelf;
 
-    private readonly Dictionary<string, float> _readyAt = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> _readyAt = new(StringComparer.Ordinal);
     private Action<ShowResult> _callback;
-    private float _videoStart;
-    private bool _escapeWasDown;
+    private double _videoStart;
+    private long _shownFrame = -1;
     private bool _savedWaitFlag;
 
     public override void Awake()
@@ -74,7 +75,7 @@ public class LocalAdService : Behaviour, IAdService
         ShowingPlacement = placementId;
         _callback = callback;
         _videoStart = Time;
-        _escapeWasDown = Scene.EscapeDown;
+        _shownFrame = Scene.FrameCount;
         // while the advert covers the game the back key belongs to it
         _savedWaitFlag = ClsData.G_PopUpFlag2;
         ClsData.G_PopUpFlag2 = true;
@@ -89,7 +90,7 @@ public class LocalAdService : Behaviour, IAdService
         BannerAt = position;
         if (BannerObj == null) return;
         float h = BannerObj.GetComponent<Widget>()?.Height ?? 0;
-        float y = ViewTransform.DesignHeight / 2 - h / 2;
+        float y = GameSprites.DesignHeight / 2 - h / 2;
         BannerObj.LocalPosition = new Vec3(0, position == BannerPosition.TopCenter ? y : -y, 0);
     }
 
@@ -110,13 +111,18 @@ public class LocalAdService : Behaviour, IAdService
         EndVideo(Time - _videoStart >= VideoLength ? ShowResult.Finished : ShowResult.Skipped);
     }
 
+    /// <summary>The back key while the video card is up (the back-key handler hands it over): a skip. A press in
+    /// the frame that brought the card up was meant for the screen below and does not skip it.</summary>
+    public bool SkipByBackKey()
+    {
+        if (ShowingPlacement == null || _shownFrame == Scene.FrameCount) return false;
+        CloseVideo();
+        return true;
+    }
+
     public override void Update()
     {
         if (ShowingPlacement == null) return;
-        bool esc = Scene.EscapeDown;
-        bool escPressed = esc && !_escapeWasDown;
-        _escapeWasDown = esc;
-        if (escPressed) { CloseVideo(); return; }
         if (Time - _videoStart >= VideoLength) { EndVideo(ShowResult.Finished); return; }
         UpdateCountdown();
     }
@@ -124,8 +130,8 @@ public class LocalAdService : Behaviour, IAdService
     private void UpdateCountdown()
     {
         if (LblCountdown == null) return;
-        int left = (int)MathF.Ceiling(VideoLength - (Time - _videoStart));
-        LblCountdown.Text = Math.Max(left, 0).ToString();
+        int left = (int)Math.Ceiling(VideoLength - (Time - _videoStart));
+        LblCountdown.Text = Math.Max(left, 0).ToString(CultureInfo.InvariantCulture);
     }
 
     private void EndVideo(ShowResult result)

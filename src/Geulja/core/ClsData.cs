@@ -95,7 +95,7 @@ public static class ClsData
         G_PopUpFlag1 = false;
         G_PopUpFlag2 = false;
         G_PopUpFlag3 = false;
-        G_MenuLevel = 0;
+        G_MenuLevel = MenuLevel.None;
         G_GameStartFlag = false;
         G_GameStartTime = 0;
         G_GamePlayTime = 0;

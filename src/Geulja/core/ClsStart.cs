@@ -11,7 +11,6 @@ public partial class ClsStart : Behaviour
     public override void Awake()
     {
         var platform = Scene.Platform;
-        LocalTime.Clock = Scene.WallClock;
         platform.KeepScreenAwake(true);
         ClsData.G_RootPAthpersistentDataPath = platform.PersistentDataPath + DataFolderName;
         bool made = CreateDataFolder(platform, report: true);
@@ -21,7 +20,11 @@ public partial class ClsStart : Behaviour
         CreateDataFolder(platform, report: made);
     }
 
-    public override void Start() => FileLoadLangSet();
+    public override void Start()
+    {
+        // the file only sets the state; the menu's language icon follows it here
+        if (FileLoadLangSet()) PopUPMgr.instance?.SetLangIcon();
+    }
 
     /// <summary>Creates the data folder; false when it cannot be made.</summary>
     private static bool CreateDataFolder(IPlatform platform, bool report)

@@ -9,7 +9,11 @@ public partial class ClickMgr
     {
         try
         {
-            if (ClsData.G_HintCount < PlayMgr.LetterHintPrice) return;
+            if (ClsData.G_HintCount < PlayMgr.LetterHintPrice)
+            {
+                PlayFeedback.instance?.NotEnoughCoins(PlayFeedback.instance.BtnHintLetter);
+                return;
+            }
             PlayMgr.instance?.HintUse();
         }
         catch (Exception e)
@@ -22,7 +26,11 @@ public partial class ClickMgr
     {
         try
         {
-            if (ClsData.G_HintCount < PlayMgr.WordHintPrice) return;
+            if (ClsData.G_HintCount < PlayMgr.WordHintPrice)
+            {
+                PlayFeedback.instance?.NotEnoughCoins(PlayFeedback.instance.BtnHintWord);
+                return;
+            }
             PlayMgr.instance?.HintUseWord();
         }
         catch (Exception e)
@@ -37,7 +45,11 @@ public partial class ClickMgr
     {
         try
         {
-            if (ClsData.G_ADHintWaitTimeRest > 0) return;
+            if (ClsData.G_ADHintWaitTimeRest > 0)
+            {
+                PlayFeedback.instance?.AdvertCoolingDown();
+                return;
+            }
             if (ClsData.G_ADHintCount >= 1) ClsData.G_ADHintCount -= 1;
             if (ClsData.G_ADHintCount <= 0)
             {
@@ -46,7 +58,7 @@ public partial class ClickMgr
             }
             ClsADMgr.instance?.ADShow();
             ClsData.G_HintCount += AdvertReward;
-            GameSetFile.Save(); // the play controller's game-set save
+            GameSetFile.Save(Scene.LocalNow); // the play controller's game-set save
         }
         catch (Exception e)
         {

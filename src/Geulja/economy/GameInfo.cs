@@ -5,7 +5,7 @@ using Geulja.Engine;
 namespace Geulja;
 
 /// <summary>The play information object: coin and cool-down labels, the play tick that drives the reward clocks,
-/// time away credited on resume, the game-set save on suspend and quit, and per frame the Escape key and the
+/// time away credited on resume, the game-set save on suspend and quit, and per frame the back key and the
 /// pointer release.</summary>
 public partial class GameInfo : Behaviour
 {
@@ -27,7 +27,7 @@ public partial class GameInfo : Behaviour
 
     public override void Start()
     {
-        pauset1 = LocalTime.Now;
+        pauset1 = Scene.LocalNow;
         StartCoroutine(nameof(IfnoCheck));
     }
 
@@ -56,7 +56,9 @@ public partial class GameInfo : Behaviour
     {
         try
         {
-            float t = Time;
+            // the clock fields keep their float form; each check only takes the difference of two of them,
+            // so the rounding of a long run does not add up
+            float t = (float)Time;
             if (Savet1 == -1)
             {
                 Savet1 = Savet2 = t;
@@ -95,12 +97,12 @@ public partial class GameInfo : Behaviour
     {
         if (paused)
         {
-            pauset1 = LocalTime.Now;
+            pauset1 = Scene.LocalNow;
             SaveIfEntered();
         }
         else
         {
-            pauset2 = LocalTime.Now;
+            pauset2 = Scene.LocalNow;
             AdCredits.AddElapsedTime((float)(pauset2 - pauset1).TotalSeconds);
         }
     }
@@ -109,9 +111,9 @@ public partial class GameInfo : Behaviour
 
     /// <summary>The play controller's game-set save, once the game has been entered. Before that the balance and
     /// clocks in memory are start-up defaults, not the player's: saving them would overwrite the stored ones.</summary>
-    private static void SaveIfEntered()
+    private void SaveIfEntered()
     {
-        if (ClsData.G_GameStartFlag) GameSetFile.Save();
+        if (ClsData.G_GameStartFlag) GameSetFile.Save(Scene.LocalNow);
     }
 
     public void SetText()
@@ -167,30 +169,39 @@ public partial class GameInfo : Behaviour
 
     private static string Seconds(double s) => Math.Round(s, MidpointRounding.AwayFromZero).ToString("0", Inv);
 
-    /// <summary>The back key, every frame it is held: quit from the quit confirmation, ignore it under a waiting
-    /// popup, close a message popup, otherwise act on the screen level.</summary>
+    /// <summary>
+    /// The back key, the one handler of it in the game. It acts on the frame in which Escape goes down, never on
+    /// the frames it stays held: a key held after it opened the quit confirmation must not be what quits, and a
+    /// held key must not walk back through several screens. Quit from the quit confirmation; under a waiting
+    /// popup only the advert card takes the key (as a skip); close the how-to card or a message popup; otherwise
+    /// act on the screen level.
+    /// </summary>
     public void EscMode()
     {
         try
         {
-            if (!Scene.EscapeDown) return;
+            if (!Scene.EscapePressedThisFrame) return;
+            var levels = PopUPMgr.instance?.GetComponent<ScreenLevel>();
             if (ClsData.G_PopUpFlag3) Scene.Platform.Quit();
-            else if (ClsData.G_PopUpFlag2) { }
+            else if (ClsData.G_PopUpFlag2) (ADPlayer.instance?.Service as LocalAdService)?.SkipByBackKey();
+            else if (levels != null && levels.CloseCard()) { }
             else if (ClsData.G_PopUpFlag1)
             {
+                ScreenLevel.CloseMessagePopups();
                 PopUPMgr.instance?.PopupDisabled();
                 ClsData.G_PopUpFlag1 = false;
             }
+            else if (ScreenLevel.CloseSavePrompt()) { }
             else
             {
                 switch (ClsData.G_MenuLevel)
                 {
-                    case 100: PopUPMgr.instance?.SetSprGameQuitStart(true); break;
-                    case 200:
-                    case 300:
-                    case 410: PopUPMgr.instance?.GameMenuClick(); break;
-                    case 210:
-                    case 310: PopUPMgr.instance?.GoToListClick(); break;
+                    case MenuLevel.AskQuit: PopUPMgr.instance?.SetSprGameQuitStart(true); break;
+                    case MenuLevel.ToMenu:
+                    case MenuLevel.ToMenuAlso:
+                    case MenuLevel.ToMenuFromPopup: PopUPMgr.instance?.GameMenuClick(); break;
+                    case MenuLevel.ToListAlso:
+                    case MenuLevel.ToList: PopUPMgr.instance?.GoToListClick(); break;
                 }
             }
         }

@@ -101,18 +101,29 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
     private IEnumerator MoveTo(Vec3 end)
     {
         var start = _LocalPosition;
-        float t0 = Time;
+        double t0 = Time;
         while (true)
         {
-            float e = Time - t0;
+            float e = (float)(Time - t0);
             if (e > MoveSeconds)
             {
                 _LocalPosition = end;
                 yield break;
             }
-            _LocalPosition = Vec3.Lerp(start, end, e / MoveSeconds);
+            _LocalPosition = Vec3.Lerp(start, end, Easing.OutWithSettle(e / MoveSeconds, SettleShare(start, end)));
             yield return null;
         }
+    }
+
+    /// <summary>Units a falling tile dips past its place before it settles.</summary>
+    public const float SettleUnits = 12;
+
+    /// <summary>The settle as a share of the move: a few units whatever the distance, never into the tile below.</summary>
+    public static float SettleShare(Vec3 start, Vec3 end)
+    {
+        float dx = end.X - start.X, dy = end.Y - start.Y;
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        return length < 1 ? 0 : MathF.Min(0.1f, SettleUnits / length);
     }
 
     public void HideMe() => gameObject.SetActive(false);

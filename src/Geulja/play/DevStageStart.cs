@@ -7,9 +7,12 @@ namespace Geulja;
 /// once the current language's stage data has loaded.</summary>
 public class DevStageStart : Behaviour
 {
+    /// <summary>The options the screen set was built with.</summary>
+    public GameOptions Options { get; set; }
+
     public override void Start()
     {
-        if (GameOptions.Current?.StartStage is int stage) StartCoroutine(Open(stage));
+        if (Options?.StartStage is int stage) StartCoroutine(Open(stage));
     }
 
     private IEnumerator Open(int stage)
@@ -19,7 +22,7 @@ public class DevStageStart : Behaviour
         var popups = PopUPMgr.instance;
         popups.CancelInvoke(nameof(PopUPMgr.SetStart));
         popups.SetStartStop();
-        popups.SetObjectEnabled(5, 0);
+        popups.SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
         ClsData.G_GameStartFlag = true;
 
         var clicks = ClickMgr.instance;
@@ -30,6 +33,7 @@ public class DevStageStart : Behaviour
         ListMgr.instance?.BaseListSetLockPage();
         PlayMgr.instance.FileLoadGameHint();
         PlayMgr.instance.FileLoadGameSet();
+        popups.SetSoundIcon();
 
         ClsData.G_CurrStage = stage;
         PlayMgr.instance.DestoryJaScript();

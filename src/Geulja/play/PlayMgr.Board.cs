@@ -1,3 +1,4 @@
+using System.Globalization;
 using Geulja.Engine;
 
 namespace Geulja;
@@ -17,7 +18,7 @@ public partial class PlayMgr
                 {
                     var cell = Scene.Instantiate(WordTemplate, rows[k]);
                     cell.LocalScale = new Vec3(1, 1, 1);
-                    cell.Name = "ListWord" + j.ToString("00") + i.ToString("00") + k.ToString("00");
+                    cell.Name = "ListWord" + j.ToString("00", CultureInfo.InvariantCulture) + i.ToString("00", CultureInfo.InvariantCulture) + k.ToString("00", CultureInfo.InvariantCulture);
                     cell.LocalPosition = new Vec3(BoardLayout.CellX(i), 0, 0);
                     ClickWordScriptList[j] = cell.GetComponent<ClickWord>();
                     j++;
@@ -89,8 +90,8 @@ public partial class PlayMgr
             for (int p = 0; p < MapData.Length; p++)
                 ClickWordScriptList[p].SetWordData(MapData[p]);
 
-            PopUPMgr.instance.SetObjectEnabled(3, 1);
-            PopUPMgr.instance.SetObjectEnabled(2, 0);
+            PopUPMgr.instance.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Show);
+            PopUPMgr.instance.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
             GameInfo2.instance?.SetText();
             CheckDeadEnd();
         }
@@ -169,7 +170,7 @@ public partial class PlayMgr
                 {
                     var tile = Scene.Instantiate(JaTemplate, ParentJa);
                     tile.LocalScale = new Vec3(1, 1, 1);
-                    tile.Name = "ListJamo" + i.ToString("00") + c.ToString("00") + r.ToString("00");
+                    tile.Name = "ListJamo" + i.ToString("00", CultureInfo.InvariantCulture) + c.ToString("00", CultureInfo.InvariantCulture) + r.ToString("00", CultureInfo.InvariantCulture);
                     var (x, y) = TileXY(r, c);
                     tile.LocalPosition = new Vec3(x, y, 0);
                     Grid.Place(r, c, i);

@@ -1,11 +1,13 @@
+using System.Globalization;
 using System.Collections;
 using Geulja.Engine;
 
 namespace Geulja;
 
 /// <summary>
-/// The how-to-play card shown over the first stage ever opened: press a tile, drag over its neighbours,
-/// let go to check the word. Shown once per data folder (a small flag file remembers it); skippable.
+/// The how-to-play card shown over the first stage ever opened, and again from the menu: press a tile, drag over
+/// its neighbours, let go to check the word; the two hints; why the order of the words matters. Shown by itself
+/// once per data folder (a small flag file remembers it); skippable.
 /// </summary>
 public class HowToPlay : Behaviour
 {
@@ -34,7 +36,7 @@ public class HowToPlay : Behaviour
         try
         {
             if (File.Exists(FlagPath)) return;
-            File.WriteAllText(FlagPath, LocalTime.Now.ToString("yyyy-MM-dd HH:mm:ss") + Environment.NewLine);
+            File.WriteAllText(FlagPath, Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
         }
         catch (Exception e)
         {
@@ -63,8 +65,8 @@ public class HowToPlay : Behaviour
     {
         string[] en = { "C", "A", "T" }, ko = { "ㄱ", "ㅏ", "ㅇ" };
         string[] enWord = { "C", "CA", "CAT" }, koWord = { "ㄱ", "가", "강" };
-        var plain = new Color32(212, 203, 135);
-        var traced = Theme.Accent;
+        var plain = Theme.TileFace;
+        var traced = Theme.Traced;
         while (true)
         {
             bool korean = Texts.Korean;
@@ -92,7 +94,7 @@ public class HowToPlay : Behaviour
                 LblPreview.Text = (korean ? koWord : enWord)[i];
                 yield return new WaitForSeconds(0.35f);
             }
-            LblPreview.Color = new Color32(40, 160, 70);
+            LblPreview.Color = Theme.StageClearedMark;
             yield return new WaitForSeconds(1.2f);
         }
     }
@@ -118,29 +120,40 @@ public class HowToPlay : Behaviour
         var overlay = Ui.Node(node, "Overlay");
         var shade = Ui.Sprite(overlay, "Shade", "White", 1440 * 3, 2560 * 3, Theme.Shade, d);
         shade.RaycastTarget = true;
-        Ui.Sprite(overlay, "Card", "Panel", 1160, 1500, Theme.Paper, d, 0, 60);
-        texts.Bind(Ui.Label(overlay, "LblTitle", "", 90, Theme.Ink, d + 1, 0, 690, 1000, bold: true), "howto.title");
+        // tall enough for the steps, the two hints and the note on word order
+        Ui.Sprite(overlay, "Card", "Panel", 1160, 1640, Theme.Paper, d, 0, -10);
+        texts.Bind(Ui.Label(overlay, "LblTitle", "", Theme.TextLarge, Theme.Ink, d + 1, 0, 690, 1000, bold: true), "howto.title");
 
         var tiles = new Sprite[3];
         var letters = new Label[3];
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 230;
-            tiles[i] = Ui.Sprite(overlay, "DemoTile" + i, "Tile", 200, 200, new Color32(212, 203, 135), d + 1, x, 400);
-            letters[i] = Ui.Label(overlay, "DemoLetter" + i, "", 140, new Color32(77, 78, 128), d + 2, x, 395, 200, 200, bold: true);
+            tiles[i] = Ui.Sprite(overlay, "DemoTile" + i, "Tile", 200, 200, Theme.TileFace, d + 1, x, 400);
+            letters[i] = Ui.Label(overlay, "DemoLetter" + i, "", Theme.LetterTile, Theme.TileInk, d + 2, x, 395, 200, 200, bold: true);
         }
         how.DemoTiles = tiles;
         how.DemoLetters = letters;
-        how.LblPreview = Ui.Label(overlay, "LblPreview", "", 90, Theme.Ink, d + 1, 0, 180, 900, bold: true);
+        how.LblPreview = Ui.Label(overlay, "LblPreview", "", Theme.TextLarge, Theme.Ink, d + 1, 0, 180, 900, bold: true);
         how.Hand = Ui.Sprite(overlay, "Hand", "Hand", 150, 150, Theme.Ink, d + 3, -190, 330);
 
-        texts.Bind(Ui.Label(overlay, "LblStep1", "", 60, Theme.Ink, d + 1, 0, 30, 1040), "howto.step1");
-        texts.Bind(Ui.Label(overlay, "LblStep2", "", 60, Theme.Ink, d + 1, 0, -70, 1040), "howto.step2");
-        texts.Bind(Ui.Label(overlay, "LblStep3", "", 60, Theme.Ink, d + 1, 0, -170, 1040), "howto.step3");
-        texts.Bind(Ui.Label(overlay, "LblNote", "", 50, Theme.MutedOnPaper, d + 1, 0, -300, 1040), "howto.note");
+        texts.Bind(Ui.Label(overlay, "LblStep1", "", Theme.TextMedium, Theme.Ink, d + 1, 0, 30, 1040), "howto.step1");
+        texts.Bind(Ui.Label(overlay, "LblStep2", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -55, 1040), "howto.step2");
+        texts.Bind(Ui.Label(overlay, "LblStep3", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -140, 1040), "howto.step3");
 
-        var ok = Ui.Button(overlay, "BtnOK", 0, -520, 560, 180, Theme.Accent, d + 2, how.Close,
-            caption: "", captionSize: 70, captionColor: Theme.InkLight);
+        // the two hints, with the icons of their buttons
+        Ui.Sprite(overlay, "HintLetterIcon", "Bulb", 70, 70, Theme.AccentDark, d + 1, -450, -240);
+        texts.Bind(Ui.Label(overlay, "LblHintLetter", "", Theme.TextSmall, Theme.Ink, d + 1, 40, -242, 880,
+            align: TextAlign.Left), "howto.hint1");
+        Ui.Sprite(overlay, "HintWordIcon", "Word", 70, 70, Theme.AccentDark, d + 1, -450, -320);
+        texts.Bind(Ui.Label(overlay, "LblHintWord", "", Theme.TextSmall, Theme.Ink, d + 1, 40, -322, 880,
+            align: TextAlign.Left), "howto.hint2");
+        texts.Bind(Ui.Label(overlay, "LblOrder", "", Theme.TextSmall, Theme.Ink, d + 1, 0, -440, 1040, 120, bold: true),
+            "howto.order");
+        texts.Bind(Ui.Label(overlay, "LblNote", "", Theme.TextSmall, Theme.MutedOnPaper, d + 1, 0, -545, 1040), "howto.note");
+
+        var ok = Ui.Button(overlay, "BtnOK", 0, -680, 560, 170, Theme.Accent, d + 2, how.Close,
+            caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
         texts.Bind(ok.GameObject.Find("Caption").GetComponent<Label>(), "howto.ok");
         how.Overlay = overlay;
         return how;

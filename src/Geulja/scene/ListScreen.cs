@@ -18,17 +18,17 @@ public static class ListScreen
         // an opaque screen that also keeps taps from reaching the menu below it
         var bg = Ui.Sprite(pan, "Backdrop", "White", 1440, 2560, Theme.Background, Theme.DepthScreen);
         bg.RaycastTarget = true;
-        Ui.Sprite(pan, "Glow", "Glow", 1600, 1200, new Color32(255, 200, 120, 28), Theme.DepthScreen, 0, 200);
+        Ui.Sprite(pan, "Glow", "Glow", 1600, 1200, Theme.Gold.WithAlpha(0.1f), Theme.DepthScreen, 0, 200);
 
-        texts.Bind(Ui.Label(pan, "LblTitle", "", 96, Theme.InkLight, Theme.DepthScreen + 1, 0, 1010, 900, bold: true), "list.title");
-        var page = Ui.Label(pan, "LblPage", "", 60, Theme.Gold, Theme.DepthScreen + 1, 0, 900, 900);
+        texts.Bind(Ui.Label(pan, "LblTitle", "", Theme.TextLarge, Theme.InkLight, Theme.DepthScreen + 1, 0, 1010, 900, bold: true), "list.title");
+        var page = Ui.Label(pan, "LblPage", "", Theme.TextMedium, Theme.Gold, Theme.DepthScreen + 1, 0, 900, 900);
 
         Ui.Button(pan, "BtnMenu", -580, 1000, 150, 150, Theme.BackgroundLight, Theme.DepthScreen + 1,
             () => popups.GameMenuClick(), faceSprite: "Circle");
         Ui.Sprite(pan.Find("BtnMenu"), "Icon", "Home", 84, 84, Theme.InkLight, Theme.DepthScreen + 2);
 
         var lockBtn = Ui.Button(pan, "BtnLockPage", 460, 1000, 330, 124, Theme.Accent, Theme.DepthScreen + 1,
-            () => click?.GoToListLockPageClick(), caption: "", captionSize: 54, captionColor: Theme.InkLight);
+            () => click?.GoToListLockPageClick(), caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
         texts.Bind(lockBtn.GameObject.Find("Caption").GetComponent<Label>(), "list.open");
 
         // the stage buttons
@@ -37,6 +37,7 @@ public static class ListScreen
         list.StageTemplate = StageTemplate(grid);
         list.ParentList = grid;
         list.PageFilled += () => page.Text = Texts.Page(ClsData.G_CurrPage, ClsData.G_TotPage);
+        list.Message = Toast.Build(pan, "ListMessage", 0, -840, Theme.DepthScreen + 8);
         texts.Bind(page, () => Texts.Page(ClsData.G_CurrPage, ClsData.G_TotPage));
 
         // page turning: ten back, one back, one on, ten on
@@ -67,12 +68,13 @@ public static class ListScreen
         Ui.Sprite(t, "Shadow", "Shadow", ButtonWidth + 24, ButtonHeight + 24, new Color32(0, 0, 0, 90), Theme.DepthScreen + 2, 0, -10);
         stage.SprBG = Ui.Sprite(t, "SprBG", "Rounded", ButtonWidth, ButtonHeight, Color32.White, Theme.DepthScreen + 2);
         Ui.Sprite(t, "Face", "Rounded", ButtonWidth - 36, ButtonHeight - 36, new Color32(255, 252, 244), Theme.DepthScreen + 3);
-        stage.LblStage = Ui.Label(t, "LblStage", "", 104, Theme.Ink, Theme.DepthScreen + 4, 0, 34, ButtonWidth - 50, 140, bold: true);
+        stage.LblStage = Ui.Label(t, "LblStage", "", Theme.LetterStage, Theme.Ink, Theme.DepthScreen + 4, 0, 34, ButtonWidth - 50, 140, bold: true);
 
         var lockObj = Ui.Node(t, "SprLock");
         Ui.Sprite(lockObj, "Veil", "Rounded", ButtonWidth - 36, ButtonHeight - 36, new Color32(255, 255, 255, 150), Theme.DepthScreen + 5);
         Ui.Sprite(lockObj, "Lock", "Lock", 92, 92, new Color32(70, 74, 96), Theme.DepthScreen + 6, 0, -86);
         stage.SprLock = lockObj;
+        StageMarks.AddTo(t, stage, ButtonWidth, ButtonHeight, Theme.DepthScreen + 2);
 
         // the second row's amber would vanish on the light face; a deeper amber reads the same and stays legible
         stage.SprTxtColor2 = new Color32(222, 150, 0, 255);

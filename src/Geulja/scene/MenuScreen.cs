@@ -2,11 +2,12 @@ using Geulja.Engine;
 
 namespace Geulja;
 
-/// <summary>The main menu: play, language, sound, data save and load, version and quit.</summary>
+/// <summary>The main menu: play, settings, language, sound, how to play, data save and load, version and quit.</summary>
 public static class MenuScreen
 {
     private const float RowWidth = 900;
     private const float RowHeight = 168;
+    private const float RowPitch = 192;
 
     public static void Build(PopUPMgr popups)
     {
@@ -16,22 +17,25 @@ public static class MenuScreen
 
         var bg = Ui.Sprite(pan, "Backdrop", "White", 1440, 2560, Theme.Background, Theme.DepthMenu);
         bg.RaycastTarget = true;
-        Ui.Sprite(pan, "Glow", "Glow", 1400, 1200, new Color32(255, 200, 120, 50), Theme.DepthMenu, 0, 820);
-        texts.Bind(Ui.Label(pan, "Name", "", 150, Theme.InkLight, Theme.DepthMenu + 1, 0, 900, 1200, bold: true), "game.name");
-        texts.Bind(Ui.Label(pan, "LblTitle", "", 70, Theme.Gold, Theme.DepthMenu + 1, 0, 760, 1000), "menu.title");
+        Ui.Sprite(pan, "Glow", "Glow", 1400, 1200, Theme.Gold.WithAlpha(0.16f), Theme.DepthMenu, 0, 820);
+        texts.Bind(Ui.Label(pan, "Name", "", Theme.Display, Theme.InkLight, Theme.DepthMenu + 1, 0, 900, 1200, bold: true), "game.name");
+        texts.Bind(Ui.Label(pan, "LblTitle", "", Theme.TextMedium, Theme.Gold, Theme.DepthMenu + 1, 0, 760, 1000), "menu.title");
 
-        float y = 520;
+        float y = 580;
         Row(pan, texts, "BtnPlay", y, "menu.play", "ArrowRight", Theme.Accent, Theme.InkLight, () => popups.GoToListClick());
-        y -= 210;
+        y -= RowPitch;
+        Row(pan, texts, "BtnSettings", y, "menu.settings", "Gear", Theme.Paper, Theme.Ink,
+            () => pan.Parent.FindDeep("PanSettings")?.GetComponent<SettingsScreen>()?.Show());
+        y -= RowPitch;
 
         var lang = Row(pan, texts, "BtnLanguage", y, "menu.language", "Globe", Theme.Paper, Theme.Ink, () => click?.SetSprLangSelect());
         var langSpr = Ui.Node(lang, "LangSpr", 300, 0);
-        Ui.AddLabel(langSpr, "English", 50, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
+        Ui.AddLabel(langSpr, "English", Theme.TextSmall, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
         var langLbl = Ui.Node(lang, "LangLbl", 300, 0);
-        Ui.AddLabel(langLbl, "한국어", 50, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
+        Ui.AddLabel(langLbl, "한국어", Theme.TextSmall, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true);
         popups.LangSpr = langSpr;
         popups.LangLbl = langLbl;
-        y -= 210;
+        y -= RowPitch;
 
         var sound = Row(pan, texts, "BtnSound", y, "menu.sound", null, Theme.Paper, Theme.Ink, () => click?.SoundClick());
         // the popup manager's sound icon is the play screen's; this one follows the switch by itself
@@ -39,16 +43,19 @@ public static class MenuScreen
             () => ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF");
         // the switch in words too, where the language row names the language
         var soundState = Ui.Node(sound, "SoundState", 300, 0);
-        texts.Bind(Ui.AddLabel(soundState, "", 50, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true),
+        texts.Bind(Ui.AddLabel(soundState, "", Theme.TextSmall, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true),
             () => Texts.Get(ClsData.G_SoundEffectFlag ? "common.on" : "common.off"));
-        y -= 210;
+        y -= RowPitch;
+        Row(pan, texts, "BtnHowTo", y, "menu.howto", "Hand", Theme.Paper, Theme.Ink,
+            () => pan.Parent.FindDeep("PanHowTo")?.GetComponent<HowToPlay>()?.Show());
+        y -= RowPitch;
 
         Row(pan, texts, "BtnDataSave", y, "menu.save", "CloudUp", Theme.Paper, Theme.Ink, () => click?.ShowDataSave());
-        y -= 210;
+        y -= RowPitch;
         Row(pan, texts, "BtnDataLoad", y, "menu.load", "CloudDown", Theme.Paper, Theme.Ink, () => click?.ShowDataLoad());
-        y -= 210;
+        y -= RowPitch;
         Row(pan, texts, "BtnVersion", y, "menu.version", "Star", Theme.Paper, Theme.Ink, () => click?.GameTest());
-        y -= 210;
+        y -= RowPitch;
         Row(pan, texts, "BtnQuit", y, "menu.quit", "Power", Theme.BackgroundLight, Theme.InkLight,
             () => popups.SetSprGameQuitStart(true));
     }
@@ -57,7 +64,7 @@ public static class MenuScreen
         Color32 face, Color32 ink, Action onClick)
     {
         var b = Ui.Button(pan, name, 0, y, RowWidth, RowHeight, face, Theme.DepthMenu + 2, onClick,
-            caption: "", captionSize: 64, captionColor: ink);
+            caption: "", captionSize: Theme.TextMedium, captionColor: ink);
         var caption = b.GameObject.Find("Caption").GetComponent<Label>();
         caption.Width = RowWidth - 360;
         texts.Bind(caption, key);

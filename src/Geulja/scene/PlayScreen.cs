@@ -7,12 +7,12 @@ namespace Geulja;
 public static class PlayScreen
 {
     // play-screen colours beside the shared theme
-    public static readonly Color32 BoardBack = new(38, 70, 82);
-    public static readonly Color32 GridBack = new(24, 46, 55);
-    public static readonly Color32 TileShadow = new(10, 22, 28, 150);
-    public static readonly Color32 ButtonFace = new(63, 104, 117);
-    public static readonly Color32 HintFace = new(246, 239, 217);
-    public static readonly Color32 BubbleFace = new(246, 239, 217, 235);
+    public static readonly Color32 BoardBack = Theme.Well;
+    public static readonly Color32 GridBack = Theme.Well;
+    public static readonly Color32 TileShadow = Theme.DropShadow;
+    public static readonly Color32 ButtonFace = Theme.Raised;
+    public static readonly Color32 HintFace = Theme.Paper;
+    public static readonly Color32 BubbleFace = Theme.Paper.WithAlpha(0.94f);
 
     // header rows (the top 140 units stay free for the banner)
     public const float HeaderTopY = 1055;
@@ -40,9 +40,9 @@ public static class PlayScreen
 
         var diag = Ui.Node(pan, "ClsGInfo", -560, -1040);
         var info = diag.AddComponent<ClsGInfo>();
-        info.LblScore = Ui.Label(diag, "LblScore", "", 30, Theme.Muted, Theme.DepthScreen + 9, 0, 0, 300);
-        info.LblLevel = Ui.Label(diag, "LblLevel", "", 30, Theme.Muted, Theme.DepthScreen + 9, 0, -34, 300);
-        info.LblMsg = Ui.Label(diag, "LblMsg", "", 30, Theme.Muted, Theme.DepthScreen + 9, 0, -68, 300);
+        info.LblScore = Ui.Label(diag, "LblScore", "", Theme.TextSmall, Theme.Muted, Theme.DepthScreen + 9, 0, 0, 300);
+        info.LblLevel = Ui.Label(diag, "LblLevel", "", Theme.TextSmall, Theme.Muted, Theme.DepthScreen + 9, 0, -34, 300);
+        info.LblMsg = Ui.Label(diag, "LblMsg", "", Theme.TextSmall, Theme.Muted, Theme.DepthScreen + 9, 0, -68, 300);
         // a diagnostic only: kept running, never drawn
         info.LblScore.Visible = info.LblLevel.Visible = info.LblMsg.Visible = false;
 
@@ -66,21 +66,34 @@ public static class PlayScreen
 
         var cell = Ui.Node(templates, "WordTemplate");
         var word = cell.AddComponent<ClickWord>();
-        word.SprWordFill = Ui.Sprite(cell, "SprWordFill", "Cell", 115, 115, word.StdColor, Theme.DepthScreen + 1);
+        // the screen's own colours in place of the defaults: empty cells sink into the board, found ones shine
+        (word.StdColor, word.SelColor, word.StdTxtColor, word.SelTxtColor) = (Theme.CellEmpty, Theme.Found, Theme.CellInk, Theme.FoundInk);
+        // a found word's glow, behind its cells: lit by the stage clear
+        var glow = Ui.Sprite(cell, "Glow", "Glow", 230, 230, Theme.Gold, Theme.DepthScreen + 1);
+        glow.Visible = false;
+        word.SprWordFill = Ui.Sprite(cell, "SprWordFill", "CellSunk", 115, 115, word.StdColor, Theme.DepthScreen + 1);
+        // an empty face over a found cell while its letter waits its turn to pop
+        Ui.Sprite(cell, "Cover", "CellSunk", 115, 115, Theme.CellEmpty, Theme.DepthScreen + 1).Visible = false;
         // a letter image fills only part of its box (78 left the English letters small in the cell); the label,
         // for hints and Korean, is sized to match
-        word.LblW = Ui.Label(cell, "LblW", "", 84, word.StdTxtColor, Theme.DepthScreen + 2, 0, -4, 115, 115, bold: true);
+        word.LblW = Ui.Label(cell, "LblW", "", Theme.LetterCell, word.StdTxtColor, Theme.DepthScreen + 2, 0, -4, 115, 115, bold: true);
         word.SprWordA = Ui.Sprite(cell, "SprWordA", "White", 100, 100, word.StdTxtColor, Theme.DepthScreen + 2);
         word.SprWordA.Visible = false;
         play.WordTemplate = cell;
 
         var tile = Ui.Node(templates, "JaTemplate");
         var ja = tile.AddComponent<ClickJa>();
-        Ui.AddSprite(tile, "Shadow", 214, 214, TileShadow, Theme.DepthScreen + 3);
-        ja.SprJaFill = Ui.Sprite(tile, "SprJaFill", "Tile", 196, 196, ja.StdColor, Theme.DepthScreen + 4);
+        (ja.StdColor, ja.SelColor, ja.StdTxtColor, ja.SelTxtColor) = (Theme.TileFace, Theme.Traced, Theme.TileInk, Theme.TracedInk);
+        // the tile's own sprite is its soft shadow; the face stands a little above it and is what lifts, sinks and
+        // shakes (the tile's position belongs to the falling move, and its hit box stays put)
+        Ui.AddSprite(tile, "Shadow", 216, 216, TileShadow, Theme.DepthScreen + 3);
+        var face = Ui.Node(tile, "Face", 0, TileLook.RestY);
+        ja.SprJaFill = Ui.Sprite(face, "SprJaFill", "Tile", 196, 196, ja.StdColor, Theme.DepthScreen + 4);
+        // the red of a missed word, laid over the face and faded out
+        Ui.Sprite(face, "Flash", "Tile", 196, 196, Theme.Missed, Theme.DepthScreen + 4).Visible = false;
         // jamo sit small in their em box; at 130 they looked thin on the smaller grids
-        ja.LblW = Ui.Label(tile, "LblW", "", 150, ja.StdTxtColor, Theme.DepthScreen + 5, 0, -6, 196, 196, bold: true);
-        ja.SprJaA = Ui.Sprite(tile, "SprJaA", "White", 120, 120, ja.StdTxtColor, Theme.DepthScreen + 5);
+        ja.LblW = Ui.Label(face, "LblW", "", Theme.LetterTile, ja.StdTxtColor, Theme.DepthScreen + 5, 0, -6, 196, 196, bold: true);
+        ja.SprJaA = Ui.Sprite(face, "SprJaA", "White", 120, 120, ja.StdTxtColor, Theme.DepthScreen + 5);
         ja.SprJaA.Visible = false;
         // the pointer takes a tile a little inside its face, so a diagonal drag does not graze a side neighbour
         var hit = Ui.Sprite(tile, "Hit", "White", 168, 168, Color32.Clear, Theme.DepthScreen + 5);
@@ -102,6 +115,12 @@ public static class PlayScreen
     private static void BuildGrid(GameObject pan, PlayMgr play)
     {
         play.ParentJa = Ui.Node(pan, "ParentJa", 0, BoardLayout.GridStartY);
+        // the chain of dots that joins the traced tiles: after the grid in tree order, so over the tile faces and
+        // under their letters
+        var dots = Ui.Node(pan, "TraceDots");
+        dots.AddComponent<TraceDots>();
+        pan.AddComponent<TileLook>();
+        pan.AddComponent<BoardLook>();
     }
 
     private static ClsSetWordText BuildTracedWord(GameObject pan, PlayMgr play)
@@ -119,7 +138,7 @@ public static class PlayScreen
         var images = new Sprite[9];
         for (int i = 0; i < 9; i++)
         {
-            labels[i] = Ui.Label(slotRow, "LblW" + (i + 1), "", 96, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 130, 124, bold: true);
+            labels[i] = Ui.Label(slotRow, "LblW" + (i + 1), "", Theme.LetterTraced, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 130, 124, bold: true);
             images[i] = Ui.Sprite(slotRow, "SprW" + (i + 1), "White", 92, 92, Theme.Ink, Theme.DepthScreen + 7);
         }
         (words.LblW1, words.LblW2, words.LblW3, words.LblW4, words.LblW5, words.LblW6, words.LblW7, words.LblW8, words.LblW9) =
@@ -128,7 +147,7 @@ public static class PlayScreen
             (images[0], images[1], images[2], images[3], images[4], images[5], images[6], images[7], images[8]);
 
         // the composed word as text; drawn only when it is too long for the nine slots
-        play.LblSelWord = Ui.Label(row, "LblSelWord", "", 84, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 1300, 140, bold: true);
+        play.LblSelWord = Ui.Label(row, "LblSelWord", "", Theme.LetterCell, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 1300, 140, bold: true);
         view.Word = play.LblSelWord;
         view.Words = words;
         return words;
@@ -137,7 +156,7 @@ public static class PlayScreen
     private static void BuildHeader(GameObject pan, ClsSetWordText words, PopUPMgr popups)
     {
         var header = Ui.Node(pan, "Header");
-        Ui.Sprite(header, "HeaderBack", "Panel", 1420, 250, new Color32(22, 42, 50, 230), Theme.DepthTopBar - 1, 0, 998);
+        Ui.Sprite(header, "HeaderBack", "Panel", 1420, 250, Theme.Background.WithAlpha(0.92f), Theme.DepthTopBar - 1, 0, 998);
 
         // stage number as digit images, with "Stage N" beneath
         var digits = Ui.Node(header, "StageDigits", 0, HeaderTopY);
@@ -149,15 +168,15 @@ public static class PlayScreen
 
         var headerInfo = Ui.Node(header, "GameInfo2");
         var gi2 = headerInfo.AddComponent<GameInfo2>();
-        gi2.LblCurrStage = Ui.Label(headerInfo, "LblCurrStage", "Stage 0", 48, Theme.Muted, Theme.DepthTopBar + 1,
+        gi2.LblCurrStage = Ui.Label(headerInfo, "LblCurrStage", "Stage 0", Theme.TextSmall, Theme.Muted, Theme.DepthTopBar + 1,
             0, HeaderLowY - 5, 420);
 
         // coin counter
         var counter = Ui.Node(header, "CoinCounter");
-        Ui.Sprite(counter, "Back", "Pill", 380, 116, new Color32(12, 28, 34), Theme.DepthTopBar, CoinCounterPos.X + 140, HeaderTopY);
+        Ui.Sprite(counter, "Back", "Pill", 380, 116, Theme.Well, Theme.DepthTopBar, CoinCounterPos.X + 140, HeaderTopY);
         Ui.Sprite(counter, "CoinIcon", "Coin", 96, 96, Theme.Gold, Theme.DepthTopBar + 1, CoinCounterPos.X, HeaderTopY);
         var gameInfo = pan.AddComponent<GameInfo>();
-        gameInfo.LblHintcount = Ui.Label(counter, "LblHintcount", "", 64, Theme.InkLight, Theme.DepthTopBar + 1,
+        gameInfo.LblHintcount = Ui.Label(counter, "LblHintcount", "", Theme.TextMedium, Theme.InkLight, Theme.DepthTopBar + 1,
             CoinCounterPos.X + 170, HeaderTopY - 2, 240, bold: true);
 
         // buttons, two rows of round icons at either side
@@ -196,17 +215,20 @@ public static class PlayScreen
         var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
         var gameInfo = pan.GetComponent<GameInfo>();
 
-        HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance.HintUse());
-        HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance.HintUseWord());
+        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance.HintUse());
+        var word = HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance.HintUseWord());
         var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance.HintAdd());
+        var feedback = row.AddComponent<PlayFeedback>();
+        (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
+        feedback.Message = Toast.Build(row, "PlayMessage", 0, 175, Theme.DepthScreen + 14);
         // the cool-down under the cost: 34 was too small to read on a small window
-        gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", 40, Theme.AccentDark,
+        gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", Theme.TextSmall, Theme.AccentDark,
             Theme.DepthScreen + 12, 0, -46, 320, bold: true);
 
         var balance = Ui.Node(row, "Balance", 540, 0);
-        Ui.Sprite(balance, "Back", "Pill", 330, 140, new Color32(12, 28, 34), Theme.DepthScreen + 10);
+        Ui.Sprite(balance, "Back", "Pill", 330, 140, Theme.Well, Theme.DepthScreen + 10);
         Ui.Sprite(balance, "CoinIcon", "Coin", 84, 84, Theme.Gold, Theme.DepthScreen + 11, -95, 0);
-        gameInfo.LblHintPluscount = Ui.Label(balance, "LblHintPluscount", "", 60, Theme.InkLight, Theme.DepthScreen + 11,
+        gameInfo.LblHintPluscount = Ui.Label(balance, "LblHintPluscount", "", Theme.TextMedium, Theme.InkLight, Theme.DepthScreen + 11,
             40, -2, 190, bold: true);
     }
 
@@ -224,7 +246,7 @@ public static class PlayScreen
         var b = Ui.Button(parent, name, x, 0, 330, 140, HintFace, Theme.DepthScreen + 10, Safe(name, onClick));
         Ui.Sprite(b.GameObject, "Icon", icon, 84, 84, Theme.AccentDark, Theme.DepthScreen + 11, -90, 8);
         var costNode = Ui.Node(b.GameObject, "Cost", 45, 8);
-        Ui.AddLabel(costNode, cost, 58, Theme.Ink, Theme.DepthScreen + 11, 170, bold: true);
+        Ui.AddLabel(costNode, cost, Theme.TextMedium, Theme.Ink, Theme.DepthScreen + 11, 170, bold: true);
         return b;
     }
 

@@ -78,7 +78,8 @@ public static class PopupScreens
         foreach (var w in quit.GetComponentsInChildren<Widget>()) w.Depth += QuitDepthLift;
     }
 
-    public const int QuitDepthLift = Theme.DepthIntro + 1 - Theme.DepthPopup;
+    // the dimming too lies above every part of the title and logo, "Click to start" among them
+    public const int QuitDepthLift = Theme.DepthIntro + 2 - Theme.DepthPopup;
 
     /// <summary>An inactive popup: a dimmed backdrop that swallows the pointer, and a card.</summary>
     public static GameObject Popup(GameObject layer, string name, float w = 1100, float h = 900)
@@ -86,16 +87,16 @@ public static class PopupScreens
         var p = Ui.Node(layer, name, active: false);
         var shade = Ui.Sprite(p, "Shade", "White", 1440 * 3, 2560 * 3, Theme.Shade, Theme.DepthPopup);
         shade.RaycastTarget = true;
-        Ui.Sprite(p, "CardShadow", "Shadow", w + 60, h + 60, new Color32(0, 0, 0, 120), Theme.DepthPopup, 0, -16);
+        Ui.Sprite(p, "CardShadow", "Shadow", w + 60, h + 60, Theme.DropShadow, Theme.DepthPopup, 0, -16);
         Ui.Sprite(p, "Card", "Panel", w, h, Theme.Paper, Theme.DepthPopup);
         return p;
     }
 
     private static void Title(GameObject p, LangTexts texts, string key, float y) =>
-        texts.Bind(Ui.Label(p, "LblTitle", "", 84, Theme.Ink, D + 1, 0, y, 960, bold: true), key);
+        texts.Bind(Ui.Label(p, "LblTitle", "", Theme.TextLarge, Theme.Ink, D + 1, 0, y, 960, bold: true), key);
 
     private static void Body(GameObject p, LangTexts texts, string key, float y) =>
-        texts.Bind(Ui.Label(p, "LblBody", "", 54, Theme.Ink, D + 1, 0, y, 960, 200), key);
+        texts.Bind(Ui.Label(p, "LblBody", "", Theme.TextMedium, Theme.Ink, D + 1, 0, y, 960, 200), key);
 
     private static void Buttons(GameObject p, LangTexts texts, params (string Key, Action Click)[] buttons) =>
         Buttons(p, texts, -270, buttons);
@@ -111,13 +112,13 @@ public static class PopupScreens
             string name = main ? "BtnOK" : "BtnCancel";
             // the second choice on slate: light text on the pale grey was hard to read
             var b = Ui.Button(p, name, x, y, w, 170, main ? Theme.Accent : Theme.BackgroundLight, D + 2, buttons[i].Click,
-                caption: "", captionSize: 64, captionColor: Theme.InkLight);
+                caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
             texts.Bind(b.GameObject.Find("Caption").GetComponent<Label>(), buttons[i].Key);
         }
     }
 
     private static Button Choice(GameObject p, string name, float y, string caption, Action onClick) =>
-        Ui.Button(p, name, 0, y, 760, 170, Theme.Accent, D + 2, onClick, caption: caption, captionSize: 70,
+        Ui.Button(p, name, 0, y, 760, 170, Theme.Accent, D + 2, onClick, caption: caption, captionSize: Theme.TextMedium,
             captionColor: Theme.InkLight);
 
     private static void CloseCross(GameObject p, float cardHeight, Action onClick)

@@ -5,9 +5,6 @@ namespace Geulja;
 /// <summary>What a launch may ask for.</summary>
 public sealed class GameOptions
 {
-    /// <summary>The options the game was launched with; read by the screens that act on them.</summary>
-    public static GameOptions Current = new();
-
     /// <summary>Open straight into this stage (0-based) of the current language, for looking at the play screen.</summary>
     public int? StartStage { get; set; }
 }
@@ -21,7 +18,7 @@ public static class ScreenSet
     public static void Build(Scene scene, GameOptions options = null)
     {
         options ??= new GameOptions();
-        GameOptions.Current = options;
+        scene.Sprites = GameSprites.Atlas;
         scene.Build(() =>
         {
             var ui = Ui.Node(scene.Root, "UI");
@@ -44,8 +41,11 @@ public static class ScreenSet
             MenuScreen.Build(popups);
             ListScreen.Build(popups);
             PlayScreen.Build(popups);
+            popups.PanPlay.GetComponent<DevStageStart>().Options = options;
             PopupScreens.Build(popups);
             StageClearPopup.Build(popups);
+            SettingsScreen.Build(popups);
+            CongratsPopup.Build(popups);
             AdLayer.Build(popups);
         });
     }

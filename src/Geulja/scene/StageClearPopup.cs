@@ -10,23 +10,23 @@ public static class StageClearPopup
         var popup = popups.SprPlayEnd;
         int depth = Theme.DepthPopup + 1;
 
-        Ui.Sprite(popup, "Glow", "Glow", 900, 900, new Color32(255, 210, 110, 110), depth, 0, 200);
+        Ui.Sprite(popup, "Glow", "Glow", 900, 900, Theme.Gold.WithAlpha(0.45f), depth, 0, 200);
         Ui.Sprite(popup, "Star", "Star", 300, 300, Theme.Gold, depth + 1, 0, 210);
         Ui.Sprite(popup, "Check", "Check", 120, 120, Theme.InkLight, depth + 2, 0, 205);
         var view = popup.AddComponent<StageClearView>();
-        view.Title = Ui.Label(popup, "Title", "Stage Clear!", 110, Theme.Ink, depth + 1, 0, -20, 1000, bold: true);
-        view.Subtitle = Ui.Label(popup, "Subtitle", "", 56, Theme.MutedOnPaper, depth + 1, 0, -130, 1000);
+        view.Title = Ui.Label(popup, "Title", "Stage Clear!", Theme.TextLarge, Theme.Ink, depth + 1, 0, -20, 1000, bold: true);
+        view.Subtitle = Ui.Label(popup, "Subtitle", "", Theme.TextMedium, Theme.MutedOnPaper, depth + 1, 0, -130, 1000);
 
         var next = Ui.Button(popup, "NextStage", 0, -300, 560, 150, Theme.Accent, depth + 1,
             () => ClickMgr.instance.GoToNextStageClick());
         Ui.Sprite(next.GameObject, "Icon", "ArrowRight", 70, 70, Theme.InkLight, depth + 2, 190, 0);
-        view.NextCaption = Ui.Label(next.GameObject, "Caption", "Next stage", 62, Theme.InkLight, depth + 2, -30, -2, 420,
+        view.NextCaption = Ui.Label(next.GameObject, "Caption", "Next stage", Theme.TextMedium, Theme.InkLight, depth + 2, -30, -2, 420,
             bold: true);
 
         // the coin that flies to the counter: copied for every award, the template itself never shows
         var coin = Ui.Node(popups.PanPopup, "Coin", active: false);
         Ui.AddSprite(coin, "Coin", 120, 120, Theme.Gold, Theme.DepthCoin);
-        var label = Ui.Label(coin, "Lblcoin", "", 84, Theme.Gold, Theme.DepthCoin + 1, 0, 110, 300, bold: true);
+        var label = Ui.Label(coin, "Lblcoin", "", Theme.TextLarge, Theme.Gold, Theme.DepthCoin + 1, 0, 110, 300, bold: true);
         coin.AddComponent<Coin>().Lblcoin = label;
         popups.Coin = coin;
 

@@ -10,6 +10,8 @@ public static class Texts
         ["game.name"] = ("GEULJA", "글자"),
         ["menu.title"] = ("Menu", "메뉴"),
         ["menu.play"] = ("Play", "게임 시작"),
+        ["menu.settings"] = ("Settings", "설정"),
+        ["menu.howto"] = ("How to play", "게임 방법"),
         ["menu.language"] = ("Language", "언어"),
         ["menu.sound"] = ("Sound", "효과음"),
         ["menu.save"] = ("Save data", "데이터 저장"),
@@ -42,10 +44,27 @@ public static class Texts
         ["quit.title"] = ("Quit the game?", "게임을 종료할까요?"),
         ["quit.body"] = ("Your progress is saved.", "진행 상황은 저장되어 있습니다."),
         ["quit.ok"] = ("Quit", "종료"),
+        ["settings.title"] = ("Settings", "설정"),
+        ["settings.music"] = ("Music", "배경 음악"),
+        ["settings.effects"] = ("Sound effects", "효과음"),
+        ["settings.test"] = ("Test mode", "테스트 모드"),
+        ["msg.coins"] = ("Not enough coins — watch an advert for +{0}", "코인이 부족해요 — 광고를 보고 +{0} 받으세요"),
+        ["msg.coins.wait"] = ("Not enough coins — next advert in {0}", "코인이 부족해요 — 다음 광고까지 {0}"),
+        ["msg.advert.wait"] = ("Next advert in {0}", "다음 광고까지 {0}"),
+        ["msg.stage.locked"] = ("Clear stage {0} first", "스테이지 {0}부터 완료하세요"),
+        ["list.next"] = ("Next", "다음"),
+        ["congrats.title"] = ("Every stage cleared!", "모든 스테이지 완료!"),
+        ["congrats.body"] = ("You have cleared all {0} stages. Well done!\nPlay goes on from stage 1.",
+            "{0}개 스테이지를 모두 깼어요. 축하합니다!\n1 스테이지부터 다시 이어집니다."),
+        ["congrats.ok"] = ("Play on", "계속하기"),
         ["howto.title"] = ("How to play", "게임 방법"),
         ["howto.step1"] = ("1. Press a tile", "1. 글자 하나를 누르세요"),
         ["howto.step2"] = ("2. Drag over the tiles next to it", "2. 이웃한 글자 위로 끌어 보세요"),
         ["howto.step3"] = ("3. Let go to check the word", "3. 손을 떼면 낱말을 확인합니다"),
+        ["howto.hint1"] = ("100 coins: one letter of a hidden word", "100 코인: 숨은 낱말의 글자 하나"),
+        ["howto.hint2"] = ("300 coins: every letter of one word", "300 코인: 낱말 하나의 모든 글자"),
+        ["howto.order"] = ("The order matters: found tiles vanish\nand the tiles above them fall.",
+            "순서가 중요해요: 찾은 글자는 사라지고\n그 위의 글자가 내려와요."),
         ["howto.note"] = ("Find every hidden word to clear the stage.", "숨은 낱말을 모두 찾으면 스테이지 완료!"),
         ["howto.ok"] = ("Got it", "알겠어요"),
         ["ad.banner"] = ("Local test banner - no network", "로컬 테스트 배너 - 네트워크 없음"),
@@ -61,6 +80,10 @@ public static class Texts
 
     public static string Get(string key, int lang) =>
         Table.TryGetValue(key, out var t) ? (lang == 1 ? t.Ko : t.En) : key;
+
+    /// <summary>The text of <paramref name="key"/> with its "{0}" filled in.</summary>
+    public static string Format(string key, object arg) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(key), arg);
 
     public static bool Has(string key) => Table.ContainsKey(key);
 

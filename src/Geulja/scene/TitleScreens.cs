@@ -5,31 +5,45 @@ namespace Geulja;
 /// <summary>The logo panel and the title panel with its blinking invitation.</summary>
 public static class TitleScreens
 {
+    /// <summary>Where the invitation sits: straight under the name, where the eye lands after reading it.</summary>
+    public const float StartY = -80;
+
     public static void Build(PopUPMgr popups)
     {
         var logo = popups.PanLogo;
         Ui.Sprite(logo, "Cover", "White", 1440, 2560, Theme.Paper, Theme.DepthIntro);
+        Ui.Sprite(logo, "MarkShadow", "Shadow", 460, 460, Theme.DropShadow, Theme.DepthIntro, 0, 236);
         Ui.Sprite(logo, "Mark", "Tile", 420, 420, Theme.Accent, Theme.DepthIntro, 0, 260);
-        Ui.Label(logo, "MarkText", "글", 300, Theme.InkLight, Theme.DepthIntro + 1, 0, 250, 420, 420, bold: true);
-        Ui.Label(logo, "Studio", "Geulja Studio", 96, Theme.Ink, Theme.DepthIntro, 0, -120, bold: true);
-        Ui.Label(logo, "Presents", "presents", 56, Theme.MutedOnPaper, Theme.DepthIntro, 0, -230);
+        Ui.Label(logo, "MarkText", "글", Theme.DisplayMark, Theme.InkLight, Theme.DepthIntro + 1, 0, 250, 420, 420, bold: true);
+        Ui.Label(logo, "Studio", "Geulja Studio", Theme.TextLarge, Theme.Ink, Theme.DepthIntro, 0, -120, bold: true);
+        Ui.Label(logo, "Presents", "presents", Theme.TextMedium, Theme.MutedOnPaper, Theme.DepthIntro, 0, -230);
 
         var title = popups.PanStart;
         Ui.Sprite(title, "Cover", "White", 1440, 2560, Theme.Background, Theme.DepthIntro);
-        Ui.Sprite(title, "Glow", "Glow", 1400, 1400, new Color32(255, 200, 120, 60), Theme.DepthIntro, 0, 500);
+        Ui.Sprite(title, "Glow", "Glow", 1500, 1500, Theme.Gold.WithAlpha(0.16f), Theme.DepthIntro, 0, 520);
+        // the drifting letters go first, so everything else draws over them
+        var drift = Ui.Node(title, "Drift");
+        drift.AddComponent<DriftingLetters>();
+
         string[] letters = { "글", "자" };
         for (int i = 0; i < letters.Length; i++)
         {
             float x = (i - 0.5f) * 360;
-            Ui.Sprite(title, "TitleTile" + i, "Tile", 320, 320, new Color32(212, 203, 135), Theme.DepthIntro, x, 620);
-            Ui.Label(title, "TitleLetter" + i, letters[i], 220, new Color32(77, 78, 128), Theme.DepthIntro + 1, x, 610, 320, 320, bold: true);
+            float y = 640 + (i == 0 ? 14 : -14); // a little off-level, as if just dropped
+            Ui.Sprite(title, "TitleShadow" + i, "Shadow", 350, 350, Theme.DropShadow, Theme.DepthIntro, x, y - 26);
+            Ui.Sprite(title, "TitleTile" + i, "Tile", 320, 320, i == 0 ? Theme.TileFace : Theme.Traced, Theme.DepthIntro, x, y);
+            Ui.Label(title, "TitleLetter" + i, letters[i], Theme.LetterTitle, i == 0 ? Theme.TileInk : Theme.TracedInk, Theme.DepthIntro + 1,
+                x, y - 10, 320, 320, bold: true);
         }
-        Ui.Label(title, "Name", "GEULJA", 150, Theme.InkLight, Theme.DepthIntro, 0, 300, bold: true);
-        Ui.Label(title, "Tagline", "Trace the letters, find the words", 60, Theme.Muted, Theme.DepthIntro, 0, 170);
-        Ui.Label(title, "Tagline2", "글자를 이어 낱말을 찾으세요", 60, Theme.Muted, Theme.DepthIntro, 0, 80);
+        Ui.Label(title, "Name", "GEULJA", Theme.Display, Theme.InkLight, Theme.DepthIntro, 0, 330, bold: true);
+        Ui.Label(title, "Tagline", "Trace the letters, find the words", Theme.TextMedium, Theme.Muted, Theme.DepthIntro, 0, 200);
+        Ui.Label(title, "Tagline2", "글자를 이어 낱말을 찾으세요", Theme.TextMedium, Theme.Muted, Theme.DepthIntro, 0, 110);
 
-        var tap = Ui.Node(title, "txtStartClick", 0, -700);
-        Ui.AddLabel(tap, "Click to start  ·  시작하려면 클릭", 72, Theme.Gold, Theme.DepthIntro + 1, bold: true);
+        // the invitation on a pill of its own, so it reads as the thing to press
+        var tap = Ui.Node(title, "txtStartClick", 0, StartY);
+        Ui.AddSprite(tap, "Pill", 1140, 170, Theme.Accent, Theme.DepthIntro);
+        var caption = Ui.Node(tap, "Caption", 0, -2);
+        Ui.AddLabel(caption, "Click to start  ·  시작하려면 클릭", Theme.TextMedium, Theme.InkLight, Theme.DepthIntro + 1, 1060, bold: true);
         popups.txtStartClick = tap;
 
         // the whole title is one big button: a tap enters the game

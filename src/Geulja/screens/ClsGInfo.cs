@@ -14,7 +14,7 @@ public class ClsGInfo : Behaviour
     {
         if (ClsData.G_GameStartFlag)
         {
-            ClsData.G_GamePlayTime = Time - ClsData.G_GameStartTime;
+            ClsData.G_GamePlayTime = (float)(Time - ClsData.G_GameStartTime);
             SetIfChanged(LblLevel, ClsData.G_GamePlayTime.ToString(CultureInfo.InvariantCulture));
             SetIfChanged(LblScore, ClsData.G_CurrNum.ToString(CultureInfo.InvariantCulture));
         }

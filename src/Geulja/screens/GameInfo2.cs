@@ -1,3 +1,4 @@
+using System.Globalization;
 using Geulja.Engine;
 
 namespace Geulja;
@@ -15,7 +16,7 @@ public class GameInfo2 : Behaviour
     {
         try
         {
-            string n = (ClsData.G_CurrStage + 1).ToString();
+            string n = (ClsData.G_CurrStage + 1).ToString(CultureInfo.InvariantCulture);
             LblCurrStage.Text = "Stage " + n;
             ClsSetWordText.instance.InitStageText(n);
         }

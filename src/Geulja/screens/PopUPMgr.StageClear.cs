@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Geulja.Engine;
 
@@ -9,8 +10,6 @@ public partial class PopUPMgr
     public const float NextStageDelay = 1.5f;
     public const float CoinFlightSeconds = 1f;
 
-    private static readonly Random CoinRandom = new();
-
     public void SetSprPlayEnd(bool flag)
     {
         try
@@ -21,7 +20,13 @@ public partial class PopUPMgr
                 SprPlayEnd.SetActive(true);
                 ClsData.G_PopUpFlag1 = true;
                 CancelPendingNextStage();
-                Invoke(nameof(GoToNextStageClick), NextStageDelay);
+                if (AllStagesJustCleared())
+                {
+                    // the first clear of the last stage: a congratulation comes before play wraps to the first
+                    CongratsDue = true;
+                    Invoke(nameof(ShowCongrats), NextStageDelay);
+                }
+                else Invoke(nameof(GoToNextStageClick), NextStageDelay);
             }
             else
             {
@@ -36,12 +41,17 @@ public partial class PopUPMgr
     }
 
     /// <summary>Whether the next stage is still due to follow a clear by itself.</summary>
-    public bool NextStagePending => IsInvoking(nameof(GoToNextStageClick));
+    public bool NextStagePending => IsInvoking(nameof(GoToNextStageClick)) || IsInvoking(nameof(ShowCongrats));
 
     /// <summary>Drops the next stage that a clear has scheduled. Whatever the player chose instead (the
     /// next-stage button, restart, a stage of the list, the list or the menu) must not be followed by a
     /// second stage set-up.</summary>
-    public void CancelPendingNextStage() => CancelInvoke(nameof(GoToNextStageClick));
+    public void CancelPendingNextStage()
+    {
+        CancelInvoke(nameof(GoToNextStageClick));
+        CancelInvoke(nameof(ShowCongrats));
+        CongratsDue = false;
+    }
 
     public void GoToNextStageClick()
     {
@@ -68,7 +78,7 @@ public partial class PopUPMgr
         double tm = CoinAmount(ClsWFData.G_WFDataList[ClsData.G_CurrStage].Jamo.Length);
         ClsData.G_HintCount += tm;
         CoinsInFlight += tm;
-        GameSetFile.Save();
+        GameSetFile.Save(Scene.LocalNow);
         StartCoroutine(CoinAdd(tm));
     }
 
@@ -90,18 +100,18 @@ public partial class PopUPMgr
 
         var go = Scene.Instantiate(Coin, PanPopup);
         go.LocalScale = new Vec3(1, 1, go.LocalScale.Z);
-        go.Name = tm.ToString();
+        go.Name = tm.ToString(CultureInfo.InvariantCulture);
         go.SetActive(true);
 
-        var startPos = new Vec3(CoinRandom.Next(-300, 300), CoinRandom.Next(-800, -99), 0);
+        var startPos = new Vec3(Scene.Random.Next(-300, 300), Scene.Random.Next(-800, -99), 0);
         go.LocalPosition = startPos;
         var endPos = new Vec3(EPosCoin.LocalPosition.X, EPosCoin.LocalPosition.Y, 0);
-        float startTime = Time;
+        double startTime = Time;
         float duration = CoinFlightSeconds;
 
         while (true)
         {
-            float e = Time - startTime;
+            float e = (float)(Time - startTime);
             if (e > duration) break;
             go.LocalPosition = Vec3.Lerp(startPos, endPos, e / duration);
             yield return null;

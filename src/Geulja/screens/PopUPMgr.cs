@@ -115,21 +115,21 @@ public partial class PopUPMgr : Behaviour
         {
             switch (kind)
             {
-                case 0: PanStart.SetActive(flag == 1); break;
-                case 1:
-                    if (flag != 1) CancelPendingNextStage(); // leaving play drops the stage a clear had queued
-                    ShowOrHide(PanPlay, flag == 1);
+                case PanelKind.Title: PanStart.SetActive(flag == PanelKind.Show); break;
+                case PanelKind.Play:
+                    if (flag != PanelKind.Show) CancelPendingNextStage(); // leaving play drops the stage a clear had queued
+                    ShowOrHide(PanPlay, flag == PanelKind.Show);
                     break;
-                case 2:
-                    if (flag == 1) { Show(PanList); Show(PanMenu); }
+                case PanelKind.ListAndMenu:
+                    if (flag == PanelKind.Show) { Show(PanList); Show(PanMenu); }
                     else Hide(PanList);
                     break;
-                case 3:
-                    if (flag == 1) { Show(PanPlay); Show(PanMenu); }
+                case PanelKind.PlayAndMenu:
+                    if (flag == PanelKind.Show) { Show(PanPlay); Show(PanMenu); }
                     else { CancelPendingNextStage(); Hide(PanPlay); }
                     break;
-                case 4: ShowOrHide(PanMenu, flag == 1); break;
-                case 5: PanLogo.SetActive(flag == 1); break;
+                case PanelKind.Menu: ShowOrHide(PanMenu, flag == PanelKind.Show); break;
+                case PanelKind.Logo: PanLogo.SetActive(flag == PanelKind.Show); break;
             }
         }
         catch (Exception e)
@@ -154,12 +154,12 @@ public partial class PopUPMgr : Behaviour
 
     public void GameMenuClick()
     {
-        SetObjectEnabled(4, 1);
-        SetObjectEnabled(3, 0);
-        SetObjectEnabled(2, 0);
-        SetObjectEnabled(0, 0);
-        SetObjectEnabled(5, 0);
-        SetObjectEnabled(6, 0);
+        SetObjectEnabled(PanelKind.Menu, PanelKind.Show);
+        SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Hide);
+        SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
+        SetObjectEnabled(PanelKind.Title, PanelKind.Hide);
+        SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
+        SetObjectEnabled(PanelKind.NoPanel, PanelKind.Hide);
     }
 
     public void PopupDisabled()

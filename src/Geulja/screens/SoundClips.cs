@@ -9,13 +9,18 @@ public static class SoundClips
     private static readonly Lazy<SoundClip> wordOK = new(MakeWordOK);
     private static readonly Lazy<SoundClip> wordFail = new(MakeWordFail);
     private static readonly Lazy<SoundClip> coin = new(MakeCoin);
-    private static readonly Lazy<SoundClip> music = new(MakeMusic);
+    private static readonly Lazy<Task<SoundClip>> music = new(() => Task.Run(MusicTrack.Make));
 
     public static SoundClip JaClick => jaClick.Value;
     public static SoundClip WordOK => wordOK.Value;
     public static SoundClip WordFail => wordFail.Value;
     public static SoundClip Coin => coin.Value;
-    public static SoundClip Music => music.Value;
+
+    /// <summary>The music, rendered on a worker thread from the first time it is asked for.</summary>
+    public static Task<SoundClip> MusicTask => music.Value;
+
+    /// <summary>The music, waiting for it to be rendered.</summary>
+    public static SoundClip Music => MusicTask.GetAwaiter().GetResult();
 
     /// <summary>A soft pluck: a short triangle note with a quiet octave above, gone in a tenth of a second.</summary>
     private static SoundClip MakeJaClick()
@@ -66,32 +71,5 @@ public static class SoundClips
                 decay: 0.03, gain: 0.1f), at);
         }
         return new SoundClip("Coin", Synth.Normalize(s, 0.5f));
-    }
-
-    /// <summary>A calm loop of 12 seconds: a soft pentatonic melody over four slow chords, 80 beats a minute.</summary>
-    private static SoundClip MakeMusic()
-    {
-        const double beat = 0.75;
-        const int beats = 16;
-        double length = beat * beats;
-        var s = new float[(int)(length * Synth.SampleRate)];
-        // C, A minor, F, G: one chord per four beats, as a gentle pad of three notes
-        int[][] chords = { new[] { 48, 55, 64 }, new[] { 45, 52, 60 }, new[] { 41, 48, 57 }, new[] { 43, 50, 59 } };
-        for (int c = 0; c < chords.Length; c++)
-            foreach (int note in chords[c])
-                s = Synth.Mix(s, Synth.Tone(Synth.Note(note), beat * 4, Synth.Wave.Sine, attack: 0.25, decay: 2.2,
-                    gain: 0.12f), c * beat * 4);
-        int[] melody = { 76, 79, 81, 79, 76, 74, 72, 74, 76, 72, 69, 72, 74, 76, 74, 72 };
-        for (int i = 0; i < melody.Length; i++)
-        {
-            double at = i * beat;
-            s = Synth.Mix(s, Synth.Tone(Synth.Note(melody[i]), beat * 1.5, Synth.Wave.Triangle, attack: 0.02,
-                decay: 0.45, gain: 0.18f), at);
-        }
-        // the tail of the last notes would spill past the loop point; keep the loop exact
-        if (s.Length > (int)(length * Synth.SampleRate)) Array.Resize(ref s, (int)(length * Synth.SampleRate));
-        int fade = Synth.SampleRate / 20;
-        for (int i = 0; i < fade; i++) s[s.Length - 1 - i] *= (float)i / fade;
-        return new SoundClip("Music", Synth.Normalize(s, 0.5f));
     }
 }

@@ -12,6 +12,7 @@ public class SoundMgr : Behaviour
     public SoundClip WordOK;
     public SoundClip WordFail;
     public SoundClip Coin;
+    /// <summary>The music; when not set, the track rendered in code.</summary>
     public SoundClip Music;
 
     public IAudio efxSource;
@@ -25,6 +26,8 @@ public class SoundMgr : Behaviour
     public const float MusicVolume = 0.35f;
 
     private bool _musicOn;
+    private bool _musicPlaying;
+    private bool _musicFailed;
 
     public override void Awake()
     {
@@ -35,16 +38,29 @@ public class SoundMgr : Behaviour
         WordOK ??= SoundClips.WordOK;
         WordFail ??= SoundClips.WordFail;
         Coin ??= SoundClips.Coin;
-        Music ??= SoundClips.Music;
     }
 
-    /// <summary>The music follows its switch wherever it is changed (settings file, switch, sound button).</summary>
+    /// <summary>The player's music choice of the last run, from the settings file.</summary>
+    public override void Start()
+    {
+        SettingsFile.LoadSwitches();
+        if (ClsData.G_SoundBgmFlag && Music == null) _ = SoundClips.MusicTask; // render while the logo shows
+    }
+
+    /// <summary>The music follows its switch wherever it is changed (settings file, switch, sound button), and
+    /// starts once its rendering is done.</summary>
     public override void Update()
     {
-        if (ClsData.G_SoundBgmFlag == _musicOn) return;
-        if (ClsData.G_SoundBgmFlag) StartBGM();
-        else StopBGM();
+        if (ClsData.G_SoundBgmFlag != _musicOn)
+        {
+            if (ClsData.G_SoundBgmFlag) StartBGM();
+            else StopBGM();
+        }
+        else if (_musicOn && !_musicPlaying) TryPlayMusic();
     }
+
+    /// <summary>True while the music is wanted and its clip is playing.</summary>
+    public bool MusicPlaying => _musicPlaying;
 
     public void SoundJaClick() => PlayEffect(JaClick);
     public void SoundWordOK() => PlayEffect(WordOK);
@@ -60,13 +76,35 @@ public class SoundMgr : Behaviour
     public void StartBGM()
     {
         _musicOn = true;
-        musicSource.PlayMusic(Music, MusicVolume);
+        TryPlayMusic();
     }
 
     public void StopBGM()
     {
         _musicOn = false;
+        _musicPlaying = false;
         musicSource.StopMusic();
+    }
+
+    // the track is rendered on a worker thread the first time; until it is there the music starts a little later
+    private void TryPlayMusic()
+    {
+        if (_musicPlaying) return;
+        var clip = Music;
+        if (clip == null)
+        {
+            var render = SoundClips.MusicTask;
+            if (!render.IsCompleted) return;
+            if (!render.IsCompletedSuccessfully)
+            {
+                if (!_musicFailed) LogMgr.Error("SoundMgr::StartBGM error=", render.Exception?.GetBaseException() ?? new InvalidOperationException("no music"));
+                _musicFailed = true;
+                return;
+            }
+            clip = render.Result;
+        }
+        musicSource.PlayMusic(clip, MusicVolume);
+        _musicPlaying = true;
     }
 
     public void BGMToggle(bool BFlag)

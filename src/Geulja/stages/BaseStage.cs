@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Geulja.Engine;
 
@@ -8,6 +9,13 @@ public class BaseStage : Behaviour
 {
     public Label LblStage;
     public GameObject SprLock;
+
+    /// <summary>The check badge of a cleared stage.</summary>
+    public GameObject SprCheck;
+
+    /// <summary>The tag of the open stage, the next to play, and its caption.</summary>
+    public GameObject SprNext;
+    public Label LblNext;
 
     /// <summary>The face tinted by row.</summary>
     public Sprite SprBG;
@@ -59,10 +67,13 @@ public class BaseStage : Behaviour
         {
             this.stageidx = stageidx;
             stage_ = stageidx + 1;
-            LblStage.Text = stage_.ToString();
+            LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
             StopCoroutine(nameof(BlinkText));
             IsBlinking = false;
             LblStage.Visible = true;
+            SprCheck?.SetActive(stageidx < ClsData.G_LockStage);
+            SprNext?.SetActive(stageidx == ClsData.G_LockStage);
+            if (LblNext != null) LblNext.Text = Texts.Get("list.next");
             if (stageidx == ClsData.G_LockStage)
             {
                 lockflag = true;
@@ -93,7 +104,7 @@ public class BaseStage : Behaviour
         {
             LblStage.Text = "";
             yield return new WaitForSeconds(0.5f);
-            LblStage.Text = stage_.ToString();
+            LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
             yield return new WaitForSeconds(0.5f);
         }
     }
@@ -101,7 +112,14 @@ public class BaseStage : Behaviour
     /// <summary>The button's click: an open stage that has its record starts shortly after.</summary>
     public void OnStageClick()
     {
-        if (stageidx > ClsWFData.G_WFDataList.Length - 1 || !lockflag) return;
+        if (stageidx > ClsWFData.G_WFDataList.Length - 1) return;
+        if (!lockflag)
+        {
+            // a locked stage says which one opens the way
+            Shake.Run(gameObject);
+            ListMgr.instance?.Message?.Show(Texts.Format("msg.stage.locked", ClsData.G_LockStage + 1));
+            return;
+        }
         if (IsInvoking(nameof(RunPlay))) return;
         ClsData.G_CurrStage = stageidx;
         Invoke(nameof(RunPlay), RunDelay);

@@ -20,6 +20,8 @@ public partial class ClickMgr
         ListMgr.instance?.PageSetting(1);
         PlayMgr.instance?.FileLoadGameHint();
         PlayMgr.instance?.FileLoadGameSet();
+        // the files only set the state; the menu's icons follow it here
+        PopUPMgr.instance?.SetSoundIcon();
     }
 
     /// <summary>The list button of the play screen.</summary>

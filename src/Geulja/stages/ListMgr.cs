@@ -1,3 +1,4 @@
+using System.Globalization;
 using Geulja.Engine;
 
 namespace Geulja;
@@ -22,6 +23,9 @@ public class ListMgr : Behaviour
 
     public BaseStage[] BaseStageScriptList = Array.Empty<BaseStage>();
 
+    /// <summary>Says why a press on the list did nothing.</summary>
+    public Toast Message;
+
     /// <summary>Run after every page fill (the screen's page caption listens).</summary>
     public event Action PageFilled;
 
@@ -43,7 +47,7 @@ public class ListMgr : Behaviour
                 var obj = Scene.Instantiate(StageTemplate, parent);
                 obj.SetActive(true);
                 obj.LocalScale = new Vec3(1, 1, 1);
-                obj.Name = "List" + j.ToString("00") + c.ToString("00") + r.ToString("00");
+                obj.Name = "List" + j.ToString("00", CultureInfo.InvariantCulture) + c.ToString("00", CultureInfo.InvariantCulture) + r.ToString("00", CultureInfo.InvariantCulture);
                 obj.LocalPosition = new Vec3(x_base + x_width * c, y_base - y_height * r, 0);
                 BaseStageScriptList[j] = obj.GetComponent<BaseStage>();
                 j++;

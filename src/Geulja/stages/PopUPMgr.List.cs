@@ -14,10 +14,10 @@ public partial class PopUPMgr
         ListMgr.instance?.BaseListSet(ClsData.G_CurrPage, 0);
         ClsData.G_CurrStage = -1;
 
-        SetObjectEnabled(2, 1);
-        SetObjectEnabled(0, 0);
-        SetObjectEnabled(3, 0);
-        SetObjectEnabled(5, 0);
+        SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Show);
+        SetObjectEnabled(PanelKind.Title, PanelKind.Hide);
+        SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Hide);
+        SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
 
         RefreshStageHeader();
         PopupDisabled();
@@ -35,9 +35,9 @@ public partial class PopUPMgr
             ClsData.G_CurrStage = -1;
         }
 
-        SetObjectEnabled(2, 1);
-        SetObjectEnabled(0, 0);
-        SetObjectEnabled(3, 0);
+        SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Show);
+        SetObjectEnabled(PanelKind.Title, PanelKind.Hide);
+        SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Hide);
 
         RefreshStageHeader();
         PopupDisabled();

@@ -2,10 +2,7 @@ namespace Geulja;
 
 public partial class ClsStart
 {
-    /// <summary>Start-up read of the language file; a first start follows the device language.</summary>
-    public void FileLoadLangSet()
-    {
-        if (LangFile.Load(Scene.Platform.DeviceLanguage))
-            PopUPMgr.instance?.SetLangIcon();
-    }
+    /// <summary>Start-up read of the language file; a first start follows the device language. True when
+    /// the file (or the device language) gave the language.</summary>
+    public bool FileLoadLangSet() => LangFile.Load(Scene.Platform.DeviceLanguage);
 }

@@ -38,11 +38,12 @@ public static class GameSetFile
         return ((long)v).ToString(pattern, Inv);
     }
 
-    public static void Save()
+    /// <summary>Writes the line stamped with <paramref name="now"/>, the device's local time.</summary>
+    public static void Save(DateTime now)
     {
         try
         {
-            SaveFile.WriteLines(SaveNames.GameSetFile, new[] { BuildLine(LocalTime.Now) });
+            SaveFile.WriteLines(SaveNames.GameSetFile, new[] { BuildLine(now) });
         }
         catch (Exception e)
         {
@@ -51,8 +52,9 @@ public static class GameSetFile
     }
 
     /// <summary>Reads the file and credits the time since it was saved to the reward clocks. On a failure the
-    /// numbers assigned before the failing field stay; the switch, the catch-up and the icon are skipped.</summary>
-    public static void Load()
+    /// numbers assigned before the failing field stay; the switch and the catch-up are skipped. The time away
+    /// runs from the saved stamp to <paramref name="now"/>, the device's local time.</summary>
+    public static void Load(DateTime now)
     {
         try
         {
@@ -82,10 +84,9 @@ public static class GameSetFile
             if (stamp.Length == 14)
             {
                 var saved = ParseStamp(stamp);
-                var now = DateTime.ParseExact(LocalTime.Now.ToString(ReadableStampFormat, Inv), ReadableStampFormat, Inv);
-                AdCredits.AddElapsedTime((float)(now - saved).TotalSeconds);
+                var until = DateTime.ParseExact(now.ToString(ReadableStampFormat, Inv), ReadableStampFormat, Inv);
+                AdCredits.AddElapsedTime((float)(until - saved).TotalSeconds);
             }
-            PopUPMgr.instance?.SetSoundIcon();
         }
         catch (Exception e)
         {

@@ -3,9 +3,9 @@ namespace Geulja;
 // The play controller's saved files; the work is done by the file classes beside this one.
 public partial class PlayMgr
 {
-    public void FileSaveGameSet() => GameSetFile.Save();
+    public void FileSaveGameSet() => GameSetFile.Save(Scene.LocalNow);
 
-    public void FileLoadGameSet() => GameSetFile.Load();
+    public void FileLoadGameSet() => GameSetFile.Load(Scene.LocalNow);
 
     public void FileSaveGameHint() => HintFile.Save(HintListData);
 
@@ -18,6 +18,6 @@ public partial class PlayMgr
     public void FileSaveLangSet()
     {
         LangFile.Save();
-        if (ClsData.G_GameStartFlag) GameSetFile.Save();
+        if (ClsData.G_GameStartFlag) GameSetFile.Save(Scene.LocalNow);
     }
 }

@@ -17,9 +17,12 @@ public static class StageFile
         }
     }
 
-    /// <summary>Sets the first uncleared stage: last cleared + 1, capped at the last stage; 0 with no file or on damage.</summary>
+    /// <summary>Sets the first uncleared stage: last cleared + 1, capped at the last stage; 0 with no file or on
+    /// damage. An empty file is damage too: it would otherwise leave every stage locked without a word.</summary>
     public static void Load()
     {
+        // the other language's progress must never stand in for this one's
+        ClsData.G_LockStage = 0;
         try
         {
             if (!SaveFile.ReadLines(SaveNames.CurrentStageFile, line =>
@@ -29,7 +32,7 @@ public static class StageFile
                     if (v < -1 || v == int.MaxValue) throw new FormatException("stage index out of range: " + v);
                     ClsData.G_LockStage = v + 1;
                     if (ClsData.G_LockStage > ClsData.G_TotStage) ClsData.G_LockStage = ClsData.G_TotStage;
-                }))
+                }, emptyIsDamage: true))
                 ClsData.G_LockStage = 0;
         }
         catch (Exception e)

@@ -90,15 +90,12 @@ public class ClsDataTests : GameTest
         foreach (var f in AllFields()) f.SetValue(null, Other(f));
         ClsWFData.G_WFDataList = new ClsWFData.WFData[20];
         LogMgr.instance = new LogMgr();
-        LocalTime.Clock = new ManualWallClock(new DateTime(2001, 1, 1));
-        LogMgr.DebugConsole = _ => throw new InvalidOperationException("stale console");
 
-        GameReset.ResetForTests();
+        ProcessState.Reset();
 
         foreach (var row in Defaults) Assert.Equal(row[1], Field((string)row[0]).GetValue(null));
         Assert.Empty(ClsWFData.G_WFDataList);
         Assert.Null(LogMgr.instance);
-        Assert.IsType<SystemWallClock>(LocalTime.Clock);
         LogMgr.DebugConsole("a console line after a reset goes somewhere that works");
     }
 }

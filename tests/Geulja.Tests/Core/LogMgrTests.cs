@@ -14,7 +14,6 @@ public class LogMgrTests : GameTest
     {
         _host = NewHost(console: _console);
         _host.WallClock.Now = Moment;
-        LocalTime.Clock = _host.WallClock;
         _folder = Path.Combine(DataFolder, "Data");
         Directory.CreateDirectory(_folder);
         ClsData.G_RootPAthpersistentDataPath = _folder;
@@ -124,9 +123,20 @@ public class LogMgrTests : GameTest
     [Fact]
     public void AFailingConsoleDoesNotReachTheCaller()
     {
-        LogMgr.DebugConsole = _ => throw new IOException("console gone");
-        Assert.Null(Record.Exception(() => _log.ShowLog("m", 1, 1)));
-        Assert.Null(Record.Exception(() => _log.ShowLog("m", 0, 1)));
+        ProcessState.Reset();
+        ClsData.G_RootPAthpersistentDataPath = _folder;
+        var host = new HeadlessHost(new FilePlatform(DataFolder, AssetsFolder, "en-US", new GoneConsole()));
+        LogMgr log = null;
+        host.Scene.Build(() => log = host.Scene.CreateObject("Log").AddComponent<LogMgr>());
+        Assert.Null(Record.Exception(() => log.ShowLog("m", 1, 1)));
+        Assert.Null(Record.Exception(() => log.ShowLog("m", 0, 1)));
+    }
+
+    private sealed class GoneConsole : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("console gone");
+        public override void WriteLine(string value) => throw new IOException("console gone");
     }
 
     [Fact]
@@ -135,5 +145,83 @@ public class LogMgrTests : GameTest
         // the log object woke in the constructor over this test's console
         LogMgr.Write("via the platform", 0, 1);
         Assert.Equal(new[] { "via the platform" }, ConsoleLines);
+    }
+
+    public static TheoryData<string, string> Echoes => new()
+    {
+        // message, what its line holds after the date and "::"
+        { "A::B error=line one\nline two\r\n", "A::B error=line one\\nline two\\r\\n" },
+        { "A::B error=\u0000\u001b[2J\tend", "A::B error=\\u0000\\u001b[2J\\tend" },
+        { "A::B error=𝄞 whole", "A::B error=𝄞 whole" },
+        { "A::B error=" + new string('x', 20_000), "A::B error=" + new string('x', LogMgr.MaxEcho - 11) + "...(19611 more characters)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Echoes))]
+    public void AMessageIsOneLineOfBoundedLengthWithControlCharactersEscaped(string message, string echoed)
+    {
+        _log.ShowLog(message, 1, 1);
+        Assert.Equal(new[] { Line(echoed) }, FileLines);
+        Assert.Equal(new[] { echoed }, ConsoleLines);
+    }
+
+    [Fact]
+    public void ABrokenSurrogateHalfIsEscapedNotSplitIntoTheFile()
+    {
+        // built here: theory data would not carry a lone surrogate through
+        string message = "A::B error=" + '\ud800' + " half " + '\udc00';
+        _log.ShowLog(message, 1, 1);
+        Assert.Equal(new[] { Line("A::B error=\\ud800 half \\udc00") }, FileLines);
+    }
+
+    [Fact]
+    public void IdenticalLinesInARowAreWrittenOnceWithACount()
+    {
+        for (int i = 0; i < 2500; i++) LogMgr.Write("Loop::Frame error=same", 1, 1);
+        LogMgr.Write("Other::Op error=new", 1, 1);
+        LogMgr.Write("Other::Op error=new", 1, 1);
+        _host.Scene.RunQuitHooks();
+        Assert.Equal(new[]
+        {
+            Line("Loop::Frame error=same"),
+            Line("(the line above came 1000 more times)"),
+            Line("(the line above came 1000 more times)"),
+            Line("(the line above came 499 more times)"),
+            Line("Other::Op error=new"),
+            Line("(the line above came 1 more time)"),
+        }, FileLines);
+        Assert.Equal(2502, ConsoleLines.Length); // the console still sees each one
+    }
+
+    [Fact]
+    public void UnderAFaultLoopTheLogStaysUnderItsCapWithOneOldFile()
+    {
+        ClsData.IsShowDebug = false;
+        for (int i = 0; i < 12_000; i++) LogMgr.Write("Loop::Frame error=" + i + " " + new string('z', 1000), 1, 1);
+        long cap = LogMgr.MaxFileBytes + LogMgr.MaxEcho * 4;
+        Assert.InRange(new FileInfo(LogFile).Length, 1, cap);
+        Assert.InRange(new FileInfo(_folder + LogMgr.OldFileName).Length, LogMgr.MaxFileBytes, cap);
+        Assert.Equal(new[] { "ErrorLog.log", "ErrorLog.log.1" }, Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // the newest line is the last one written
+        Assert.EndsWith("Loop::Frame error=11999 " + new string('z', LogMgr.MaxEcho - "Loop::Frame error=11999 ".Length) + "...(" +
+                        (1000 - (LogMgr.MaxEcho - "Loop::Frame error=11999 ".Length)) + " more characters)", FileLines[^1]);
+    }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public async Task ALogThatIsALinkOrAPipeIsNeverWrittenAndSaidOnce(string place)
+    {
+        string outside = Path.Combine(DataFolder, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        if (place == "link") File.CreateSymbolicLink(LogFile, outside);
+        else System.Diagnostics.Process.Start("mkfifo", LogFile)!.WaitForExit();
+        var write = Task.Run(() =>
+        {
+            for (int i = 0; i < 5; i++) LogMgr.Write("X::Y error=" + i, 1, 1);
+        });
+        Assert.True(await Task.WhenAny(write, Task.Delay(TimeSpan.FromSeconds(10))) == write, "the log hung");
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.Single(ConsoleLines, l => l.StartsWith("Com01::ShowLog Error=", StringComparison.Ordinal));
     }
 }

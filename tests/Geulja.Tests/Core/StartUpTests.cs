@@ -55,7 +55,7 @@ public class StartUpTests : GameTest
         File.WriteAllText(DataFolder + "/Data/kept.txt", "from the first run");
         var stamp = Directory.GetCreationTimeUtc(DataFolder + "/Data");
 
-        GameReset.ResetForTests(); // a new process over the same private folder
+        ProcessState.Reset(); // a new process over the same private folder
         var again = BootGame();
         again.Frames(1);
         Assert.Equal(DataFolder + "/Data", ClsData.G_RootPAthpersistentDataPath);

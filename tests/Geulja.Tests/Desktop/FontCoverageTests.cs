@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Geulja.Engine;
+using Geulja.Desktop;
 
 namespace Geulja.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 #nullable enable
-using Geulja.Engine;
+using Geulja.Desktop;
 
 namespace Geulja.Tests.Desktop;
 

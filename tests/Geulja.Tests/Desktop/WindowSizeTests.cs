@@ -1,4 +1,4 @@
-using Geulja.Engine;
+using Geulja.Desktop;
 
 namespace Geulja.Tests.Desktop;
 

@@ -4,6 +4,7 @@ namespace Geulja.Tests.Economy;
 
 public class GameInfoTests : GameTest
 {
+    private static readonly DateTime Noon = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
     private HeadlessHost _host;
     private GameInfo _info;
 
@@ -11,7 +12,6 @@ public class GameInfoTests : GameTest
     private void Boot()
     {
         _host = NewHost();
-        LocalTime.Clock = _host.WallClock;
         ClsData.G_RootPAthpersistentDataPath = DataFolder;
         _host.Scene.Build(() =>
         {
@@ -122,7 +122,7 @@ public class GameInfoTests : GameTest
     {
         ClsData.G_RootPAthpersistentDataPath = DataFolder;
         ClsData.G_HintCount = 5000;
-        GameSetFile.Save();
+        GameSetFile.Save(Noon);
         ClsData.G_HintCount = 300; // a new run on the title screen: only the defaults are in memory
         Boot();
         if (quit) _host.Scene.RunQuitHooks();
@@ -146,7 +146,7 @@ public class GameInfoTests : GameTest
     private static double ReadBackCoins()
     {
         ClsData.G_HintCount = -1;
-        GameSetFile.Load();
+        GameSetFile.Load(Noon);
         return ClsData.G_HintCount;
     }
 }

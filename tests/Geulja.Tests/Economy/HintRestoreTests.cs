@@ -44,7 +44,7 @@ public class HintRestoreTests : GameTest
 
         // and after a restart, from the hint file
         host.Scene.RunQuitHooks();
-        GameReset.ResetForTests();
+        ProcessState.Reset();
         host = Enter();
         play = PlayMgr.instance;
         Assert.Equal(new[] { entry }, play.HintListData);

@@ -167,7 +167,7 @@ public class DelayedCallTests
     public void EngineTimeStandsStillWhileSuspendedAndCarriesOnAfter()
     {
         _host.Frames(3);
-        float before = _host.Scene.Time;
+        double before = _host.Scene.Time;
         _host.Suspend(true);
         _host.Frames(8); // the host keeps ticking; two seconds of clock pass
         Assert.Equal(before, _host.Scene.Time);

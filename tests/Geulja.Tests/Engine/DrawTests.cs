@@ -132,7 +132,7 @@ public class DrawTests
     [InlineData(null, SpriteKind.Missing)]
     [InlineData("é", SpriteKind.Missing)]
     public void SpriteNamesResolveToShapesOrSingleGlyphs(string name, SpriteKind kind) =>
-        Assert.Equal(kind, SpriteAtlas.Resolve(name));
+        Assert.Equal(kind, GameSprites.Atlas.Resolve(name));
 
     // --- window mapping ---
 
@@ -144,7 +144,7 @@ public class DrawTests
     [InlineData(1440, 2560, 0, 0, 1440, 2560)]
     public void TheDesignSpaceIsLetterboxedAndCentred(int w, int h, int vx, int vy, int vw, int vh)
     {
-        var view = new ViewTransform(w, h);
+        var view = GameSprites.View(w, h);
         Assert.Equal((vx, vy, vw, vh), view.Viewport);
         // the design corners land on the viewport's corners
         Assert.Equal(((float)vx, (float)vy), view.ToWindow(-720, 1280));
@@ -159,7 +159,7 @@ public class DrawTests
     [InlineData(3000, 1000, 719, -1279)]
     public void WindowAndDesignPointsRoundTrip(int w, int h, float x, float y)
     {
-        var view = new ViewTransform(w, h);
+        var view = GameSprites.View(w, h);
         var (px, py) = view.ToWindow(x, y);
         var (dx, dy) = view.ToDesign(px, py);
         Assert.Equal(x, dx, 3);
@@ -169,7 +169,7 @@ public class DrawTests
     [Fact]
     public void YGoesUpInDesignSpaceAndDownInTheWindow()
     {
-        var view = new ViewTransform(720, 1280);
+        var view = GameSprites.View(720, 1280);
         Assert.True(view.ToWindow(0, 100).Y < view.ToWindow(0, 0).Y);
         Assert.True(view.ToDesign(0, 0).Y > 0);
     }

@@ -86,7 +86,7 @@ public static class EngineHost
 {
     public const float Step = 0.25f;
 
-    public static HeadlessHost New(float step = Step, TextWriter console = null) =>
+    public static HeadlessHost New(double step = Step, TextWriter console = null) =>
         new(new FilePlatform(Path.Combine(Path.GetTempPath(), "geulja-engine-unused"), AppContext.BaseDirectory,
             "en-US", console ?? TextWriter.Null), step: step);
 

@@ -37,7 +37,7 @@ public class RoutineTests
     public void WaitForSecondsResumesAtTheFirstFrameItsTimeHasPassed(float seconds, int framesLater)
     {
         long f0 = _host.Scene.FrameCount;
-        float t0 = _host.Scene.Time;
+        double t0 = _host.Scene.Time;
         _probe.StartCoroutine(Steps("w", new WaitForSeconds(seconds)));
         Assert.Equal(new[] { $"w0@{f0}" }, _journal.Lines); // first step runs at once
 

@@ -7,16 +7,12 @@ namespace Geulja.Tests.Forge;
 /// <summary>The two packaged stage files, loaded through the game's own loader and played by the solver.</summary>
 public class CommittedStageTests : GameTest
 {
-    private readonly List<string> _console = new();
-    private readonly Action<string> _savedConsole = LogMgr.DebugConsole;
+    private readonly LogCapture _log;
 
-    public CommittedStageTests() => LogMgr.DebugConsole = _console.Add;
+    public CommittedStageTests() => _log = new LogCapture(DataFolder, AssetsFolder);
 
-    public override void Dispose()
-    {
-        LogMgr.DebugConsole = _savedConsole;
-        base.Dispose();
-    }
+    /// <summary>Console lines of the error log.</summary>
+    private List<string> _console => _log.Lines;
 
     private List<ClsWFData.WFData> Load(int lang)
     {

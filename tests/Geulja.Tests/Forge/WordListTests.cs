@@ -28,7 +28,7 @@ public class WordListTests
     {
         var blocked = Listed(blocklist).Select(w => upper ? w.ToUpperInvariant() : w).ToHashSet();
         Assert.NotEmpty(blocked);
-        Assert.Empty(Curated(list).Where(blocked.Contains));
+        Assert.DoesNotContain(Curated(list), blocked.Contains);
         Assert.Empty(StageWords(stages).Where(blocked.Contains).Distinct());
     }
 

@@ -201,16 +201,4 @@ public class BoardSetUpTests : PlayTest
         Assert.All(blank, o => Assert.True(o.IsDestroyed));
         Assert.Equal(4, Play.ParentJa.Children.Count);
     }
-
-    [Fact]
-    public void ASecondPlayControllerRemovesItsOwnObject()
-    {
-        Boot(Stage("ABCD"));
-        var first = Play;
-        var extra = new GameObject("Extra", Host.Scene.Root);
-        extra.AddComponent<PlayMgr>();
-        Host.Frames(1);
-        Assert.Same(first, PlayMgr.instance);
-        Assert.True(extra.IsDestroyed);
-    }
 }

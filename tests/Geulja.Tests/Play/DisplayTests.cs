@@ -138,7 +138,7 @@ public class DisplayTests : PlayTest
         ClsData.G_GameStartFlag = true;
         Host.Frames(2);
         Assert.Equal("True", info.LblMsg.Text);
-        Assert.Equal(Host.Scene.Time, ClsData.G_GamePlayTime);
+        Assert.Equal((float)Host.Scene.Time, ClsData.G_GamePlayTime);
         Assert.Equal("0", info.LblScore.Text);
     }
     /// <summary>What is drawn on the traced-word row: the letter images and the texts.</summary>

@@ -30,13 +30,8 @@ public abstract class PlayTest : GameTest
     protected HeadlessHost Boot(params ClsWFData.WFData[] stages)
     {
         Host = BootGame();
-        // the first-start how-to card would cover the grid; these tests play as a returning player
-        File.WriteAllText(HowToPlay.FlagPath, "seen");
-        Host.Frames(2);
-        // straight into play, as the developer start does: no logo, and no title coming up over the grid
-        var popups = PopUPMgr.instance;
-        popups.CancelInvoke(nameof(PopUPMgr.SetStart));
-        popups.SetObjectEnabled(5, 0);
+        // these tests play as a returning player, straight into play
+        Driver.SkipToPlay();
         ClsWFData.G_WFDataList = stages;
         ClsData.G_TotStage = stages.Length - 1;
         return Host;
@@ -54,25 +49,10 @@ public abstract class PlayTest : GameTest
     protected ClickJa Tile(int i) => Play.ClickJaScriptList[i];
     protected ClickWord Cell(int p) => Play.ClickWordScriptList[p];
 
-    protected (float X, float Y) TileCentre(int i)
-    {
-        var p = Tile(i).gameObject.WorldPosition;
-        return (p.X, p.Y);
-    }
+    protected static (float X, float Y) TileCentre(int i) => GameDriver.TileCentre(i);
 
     /// <summary>Presses the first tile, drags over the rest in order, releases.</summary>
-    protected void Trace(params int[] tiles)
-    {
-        var (x, y) = TileCentre(tiles[0]);
-        Host.PressAt(x, y);
-        foreach (int t in tiles.Skip(1))
-        {
-            var (tx, ty) = TileCentre(t);
-            Host.DragTo(tx, ty, 4);
-        }
-        if (tiles.Length == 1) Host.Frames(1);
-        Host.Release();
-    }
+    protected void Trace(params int[] tiles) => Driver.Trace(tiles);
 
     /// <summary>The grid as tile indices by [row, column], -1 where no tile stands.</summary>
     protected int[,] Grid()

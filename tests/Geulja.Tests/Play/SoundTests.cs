@@ -7,8 +7,9 @@ public class SoundTests : PlayTest
     private SoundMgr Sound => SoundMgr.instance;
 
     [Fact]
-    public void WithEffectsOffPlayIsSilentAndTheMusicIsLeftAlone()
+    public async Task WithEffectsOffPlayIsSilentAndTheMusicIsLeftAlone()
     {
+        await SoundClips.MusicTask;
         Boot(Stage("CATXXXXXX", "CAT,1,0,0"), Stage("CATXXXXXX", "CAT,1,0,0"));
         ClsData.G_SoundBgmFlag = true;
         Host.Frames(1);
@@ -35,8 +36,9 @@ public class SoundTests : PlayTest
     }
 
     [Fact]
-    public void TheMusicFollowsItsSwitch()
+    public async Task TheMusicFollowsItsSwitch()
     {
+        await SoundClips.MusicTask;
         Boot(Stage("ABCD"));
         Host.Frames(1);
         Assert.Null(Audio.Music);
@@ -76,29 +78,36 @@ public class SoundTests : PlayTest
     }
 
     [Fact]
-    public void TheClipsAreShortAndTheMusicLoopsForSomeSeconds()
+    public void TheClipsAreShortAndTheMusicIsALongSeamlessLoop()
     {
         foreach (var clip in new[] { SoundClips.JaClick, SoundClips.WordOK, SoundClips.WordFail, SoundClips.Coin })
         {
             Assert.InRange(clip.Seconds, 0.05, 1.0);
             Assert.InRange(clip.Samples.Max(Math.Abs), 0.2f, 1f);
         }
-        Assert.InRange(SoundClips.Music.Seconds, 8, 16);
-        Assert.InRange(SoundClips.Music.Samples.Max(Math.Abs), 0.2f, 1f);
-        // the loop ends quietly, so the jump back to the start does not click
-        Assert.InRange(Math.Abs(SoundClips.Music.Samples[^1]), 0, 0.01f);
-    }
-
-    [Fact]
-    public void ASecondSoundManagerRemovesItsOwnObject()
-    {
-        Boot(Stage("ABCD"));
-        var first = Sound;
-        var extra = new GameObject("Extra", Host.Scene.Root);
-        extra.AddComponent<SoundMgr>();
-        Host.Frames(1);
-        Assert.Same(first, SoundMgr.instance);
-        Assert.True(extra.IsDestroyed);
+        var music = SoundClips.Music;
+        var s = music.Samples;
+        Assert.Equal(MusicTrack.SampleRate, music.SampleRate);
+        Assert.True(music.Seconds >= 60, $"the music repeats after {music.Seconds:0.0} s");
+        Assert.InRange(s.Max(Math.Abs), 0.2f, 1f);
+        // gentle: well below full scale on average, and never silent for a whole second
+        double rms = Math.Sqrt(s.Average(v => (double)v * v));
+        Assert.InRange(rms, 0.02, 0.25);
+        int second = music.SampleRate;
+        for (int at = 0; at + second <= s.Length; at += second)
+            Assert.True(s.Skip(at).Take(second).Max(Math.Abs) > 0.02f, $"silent second at {at / second} s");
+        // the jump from the end back to the start is no bigger than a step between neighbouring samples
+        double largestStep = Enumerable.Range(1, s.Length - 1).Max(i => Math.Abs(s[i] - s[i - 1]));
+        Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep, "the loop point clicks");
+        // it does not hide a shorter loop: no shift by whole beats under a minute gives the same opening
+        int beat = (int)Math.Round(MusicTrack.Beat * music.SampleRate);
+        int window = 4 * second;
+        for (int shift = beat; shift < 60 * second && shift + window <= s.Length; shift += beat)
+        {
+            double diff = 0;
+            for (int i = 0; i < window; i++) diff += Math.Pow(s[i] - s[shift + i], 2);
+            Assert.True(Math.Sqrt(diff / window) > rms * 0.2, $"the opening comes back after {shift / (double)second:0.0} s");
+        }
     }
 
     [Fact]

@@ -19,12 +19,13 @@ public class StageClearTests : PlayTest
         ClsData.G_GameStartFlag = true; // the counters refresh once the game is entered
         ClsData.G_LockStage = 0;
         StartStage(0);
+        Audio.Played.Clear();
         Trace(0, 1, 2);
 
         Assert.Equal(1, ClsData.G_LockStage);
         Assert.True(Popups.SprPlayEnd.ActiveSelf);
         Assert.True(ClsData.G_PopUpFlag1);
-        Assert.Contains("Coin", Audio.Played);
+        Assert.Equal(new[] { "JaClick", "JaClick", "WordOK", "Coin" }, Audio.Played);
         var coin = FlyingCoin();
         Assert.NotNull(coin);
         Host.Frames(1);
@@ -180,7 +181,7 @@ public class StageClearTests : PlayTest
         {
             case "restart": StartStage(0); break;
             case "stage button": StartStage(2); break;
-            case "list": Popups.SetObjectEnabled(3, 0); Popups.SetObjectEnabled(2, 1); break;
+            case "list": Popups.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Hide); Popups.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Show); break;
             case "menu": Popups.GameMenuClick(); break;
         }
         int afterChoice = Play.StageSetUpCount;

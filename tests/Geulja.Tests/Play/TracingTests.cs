@@ -86,9 +86,10 @@ public class TracingTests : PlayTest
         StartStage(0);
         var before = Grid();
         var positions = Enumerable.Range(0, 9).Select(i => Tile(i).gameObject.LocalPosition).ToArray();
+        Audio.Played.Clear();
         Trace(0, 4, 8);
 
-        Assert.Equal("WordFail", Audio.Played.Last());
+        Assert.Equal(new[] { "JaClick", "JaClick", "WordFail" }, Audio.Played);
         Assert.Equal(before, Grid());
         Assert.Equal(positions, Enumerable.Range(0, 9).Select(i => Tile(i).gameObject.LocalPosition));
         Assert.All(Enumerable.Range(0, 9), i => Assert.True(Tile(i).gameObject.ActiveSelf));

@@ -22,29 +22,14 @@ public class WholeGameTests : GameTest
         _host.Frames(1);
     }
 
-    private (float X, float Y) TileAt(int i)
-    {
-        var p = Play.ClickJaScriptList[i].gameObject.WorldPosition;
-        return (p.X, p.Y);
-    }
-
     private void Drag(IReadOnlyList<int> tiles)
     {
-        var (x, y) = TileAt(tiles[0]);
-        _host.PressAt(x, y);
-        for (int k = 1; k < tiles.Count; k++)
-        {
-            var (tx, ty) = TileAt(tiles[k]);
-            _host.DragTo(tx, ty, 4);
-        }
-        if (tiles.Count == 1) _host.Frames(1);
-        _host.Release();
+        Driver.Trace(tiles);
         // let the fallen tiles finish their slide before aiming at them again
         _host.Seconds(0.25);
     }
 
-    private string[] StageWords() =>
-        Play.wordData_.Select(w => w.Word).Where(w => w != "").ToArray();
+    private static string[] StageWords() => GameDriver.StageWords();
 
     /// <summary>Plays the stage on show with the solver's solution; checks each word as it is found.</summary>
     private void PlayStageOnShow()
@@ -135,7 +120,8 @@ public class WholeGameTests : GameTest
 
         Drag(path);
 
-        Assert.Equal("WordFail", Audio.Played.Last());
+        // a click for the tile that joined the path, then the fail sound
+        Assert.Equal(new[] { "JaClick", "WordFail" }, Audio.Played);
         Assert.Equal(snapshot, Enumerable.Range(0, n * n).Select(i => (Play.JaPosList[i / n, i % n].Jaidx, Play.JaPosList[i / n, i % n].state)));
         Assert.All(Play.ClickJaScriptList, t => Assert.True(t.gameObject.ActiveSelf));
         Assert.All(Play.wordData_, w => Assert.False(w.lockflag));

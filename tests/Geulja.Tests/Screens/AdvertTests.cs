@@ -128,7 +128,7 @@ public class AdvertTests : ScreensTest
         Directory.CreateDirectory(ClsData.G_RootPAthpersistentDataPath);
         ClsData.G_NOAdMode = stored;
         LangFile.Save();
-        GameReset.ResetForTests();
+        ProcessState.Reset();
 
         Host = BootGame();
         Host.Seconds(4);
@@ -159,6 +159,11 @@ public class AdvertTests : ScreensTest
         var banner = Local.BannerObj;
         Assert.Equal(1280 - AdLayer.BannerHeight / 2, banner.LocalPosition.Y);
         Assert.Contains(banner.GetComponentsInChildren<Label>(), l => l.Text == "TEST AD");
+        // shown by the service, yet kept off the logo: it is drawn once the title has taken over
+        Assert.True(Popups.PanLogo.ActiveSelf);
+        Assert.DoesNotContain(Host.BuildDrawList(), d => d.Kind == DrawKind.Text && d.Content == "TEST AD");
+        Assert.True(Host.FramesUntil(() => !Popups.PanLogo.ActiveSelf, 200));
+        Host.Frames(1);
         Assert.Contains(Host.BuildDrawList(), d => d.Kind == DrawKind.Text && d.Content == "TEST AD");
     }
 

@@ -12,8 +12,8 @@ public class EscapeTests : ScreensTest
         switch (screen)
         {
             case Screen.Title:
-                Popups.SetObjectEnabled(2, 0);
-                Popups.SetObjectEnabled(4, 0);
+                Popups.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
+                Popups.SetObjectEnabled(PanelKind.Menu, PanelKind.Hide);
                 Popups.SetStart();
                 break;
             case Screen.Menu:
@@ -153,10 +153,10 @@ public class EscapeTests : ScreensTest
     }
 
     [Theory]
-    [InlineData(Screen.Title, ScreenLevel.LevelAskQuit)]
-    [InlineData(Screen.Menu, ScreenLevel.LevelAskQuit)]
-    [InlineData(Screen.List, ScreenLevel.LevelToMenu)]
-    [InlineData(Screen.Play, ScreenLevel.LevelToList)]
+    [InlineData(Screen.Title, MenuLevel.AskQuit)]
+    [InlineData(Screen.Menu, MenuLevel.AskQuit)]
+    [InlineData(Screen.List, MenuLevel.ToMenu)]
+    [InlineData(Screen.Play, MenuLevel.ToList)]
     public void EachScreenSetsItsLevel(Screen screen, int level)
     {
         GoTo(screen);
@@ -168,12 +168,142 @@ public class EscapeTests : ScreensTest
     {
         Host = BootGame();
         Host.Frames(5);
-        Assert.Equal(ScreenLevel.LevelAskQuit, ClsData.G_MenuLevel);
+        Assert.Equal(MenuLevel.AskQuit, ClsData.G_MenuLevel);
         Host.PressEscape();
         Host.Frames(1);
         Assert.True(Popups.SprGameQuit.ActiveSelf);
         // drawn above the logo cover
         var card = Popups.SprGameQuit.Find("Card").GetComponent<Sprite>();
         Assert.True(card.Depth > Theme.DepthIntro);
+    }
+    // --- a held key never quits ---
+
+    public enum Keeper { BeforeTheBackKey, AfterTheBackKey }
+
+    /// <summary>The press that opened the quit confirmation, still held, is not the one that quits; only a new
+    /// press is. Once the back key read the key's held state every frame, and only a helper that happened to
+    /// run before it (its object was made first) hid the held frames: with the helper running after it, the
+    /// second frame of one press quit, the dialog shown for a single frame. Running the level keeper after the
+    /// back key here shows that nothing rests on that order any more.</summary>
+    [Theory]
+    [InlineData(Screen.Menu, 2, Keeper.BeforeTheBackKey)]
+    [InlineData(Screen.Menu, 90, Keeper.BeforeTheBackKey)]
+    [InlineData(Screen.Menu, 90, Keeper.AfterTheBackKey)]
+    [InlineData(Screen.Title, 90, Keeper.BeforeTheBackKey)]
+    [InlineData(Screen.Title, 90, Keeper.AfterTheBackKey)]
+    public void EscapeHeldOnTheQuitConfirmationNeverQuitsOnlyANewPressDoes(Screen screen, int heldFrames, Keeper keeper)
+    {
+        GoTo(screen);
+        if (keeper == Keeper.AfterTheBackKey)
+            Popups.GetComponent<ScreenLevel>().UpdateOrder = 1000;
+        Host.SetEscape(true);
+        for (int i = 0; i < heldFrames; i++)
+        {
+            Host.Frames(1);
+            Assert.True(Popups.SprGameQuit.ActiveSelf);
+            Assert.False(Host.Platform.QuitRequested);
+        }
+        Host.SetEscape(false);
+        Host.Frames(3);
+        Assert.True(Popups.SprGameQuit.ActiveSelf);
+        Assert.False(Host.Platform.QuitRequested);
+
+        Host.PressEscape();
+        Assert.True(Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeHeldFromTheLogoThroughTheTitleOpensTheConfirmationOnceAndNeverQuits()
+    {
+        Host = BootGame();
+        Host.Frames(2);
+        Host.SetEscape(true);
+        // held across the logo's 3 seconds and the switch to the title
+        Assert.True(Host.FramesUntil(() => Popups.PanStart.ActiveSelf, 400));
+        Host.Frames(60);
+        Assert.True(Popups.SprGameQuit.ActiveSelf);
+        Assert.False(Host.Platform.QuitRequested);
+        Host.SetEscape(false);
+        Host.Frames(1);
+        Host.Tap(Popups.SprGameQuit.FindDeep("BtnCancel"));
+        Assert.False(Popups.SprGameQuit.ActiveSelf);
+        Assert.False(Host.Platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Screen.Play)]
+    [InlineData(Screen.List)]
+    public void EscapeHeldOnALowerScreenStopsAfterOneStepAndNeverAsksToQuit(Screen from)
+    {
+        GoTo(from);
+        Host.HoldEscape(120);
+        Host.Frames(2);
+        Assert.Equal(from == Screen.Play ? Screen.List : Screen.Menu, Showing());
+        Assert.False(Popups.SprGameQuit.ActiveSelf);
+        Assert.False(Host.Platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Screen.Title)]
+    [InlineData(Screen.Menu)]
+    public void TheQuitConfirmationDimsEverythingOfTheScreenBelowItClickToStartAmongThem(Screen screen)
+    {
+        GoTo(screen);
+        if (screen == Screen.Title) Host.Frames(80); // the invitation blinks: wait until it is drawn
+        Host.PressEscape();
+        Host.Frames(1);
+        var drawn = Host.BuildDrawList();
+        int shade = -1;
+        for (int i = 0; i < drawn.Count; i++)
+            if (drawn[i].Kind == DrawKind.Sprite && drawn[i].Content == "White" && drawn[i].W > 1440 * 2)
+                shade = i;
+        Assert.True(shade >= 0, "the quit confirmation's dimming is drawn");
+        var card = Popups.SprGameQuit.Find("Card").GetComponent<Sprite>();
+        // every text drawn after the dimming belongs to the confirmation (or to the advert layer, above all)
+        var adLayer = ((LocalAdService)ADPlayer.instance.Service).GameObject;
+        var ownTexts = Popups.SprGameQuit.GetComponentsInChildren<Label>().Concat(adLayer.GetComponentsInChildren<Label>())
+            .Select(l => l.Text).ToHashSet();
+        for (int i = shade + 1; i < drawn.Count; i++)
+            if (drawn[i].Kind == DrawKind.Text)
+                Assert.Contains(drawn[i].Content, ownTexts);
+        if (screen == Screen.Title)
+        {
+            int invitation = drawn.ToList().FindIndex(d => d.Kind == DrawKind.Text && d.Content.StartsWith("Click to start", StringComparison.Ordinal));
+            Assert.InRange(invitation, 0, shade - 1);
+        }
+        Assert.True(card.Depth > Theme.DepthIntro + 1);
+    }
+    private sealed class AdvertOnFrame : Behaviour
+    {
+        public long Frame;
+        public override void Update()
+        {
+            if (Scene.FrameCount == Frame) ADPlayer.instance.ShowVideoAd();
+        }
+    }
+
+    /// <summary>The back key hands itself to the video card, as a skip; but a press in the very frame that brought
+    /// the card up was meant for the screen below, and a held key never skips it.</summary>
+    [Theory]
+    [InlineData(false, 1, true)]     // a press while the card is up skips it
+    [InlineData(false, 60, true)]    // held: the one press skips it once
+    [InlineData(true, 1, false)]     // the press of the frame that showed the card
+    [InlineData(true, 60, false)]    // ... held on: still no skip
+    public void TheVideoCardTakesOnlyANewPressOfTheBackKey(bool pressInTheShowingFrame, int heldFrames, bool skipped)
+    {
+        EnterGame();
+        Host.Seconds(2);
+        var shower = Popups.GameObject.AddComponent<AdvertOnFrame>();
+        shower.UpdateOrder = -1000; // before the back key
+        shower.Frame = Host.Scene.FrameCount + (pressInTheShowingFrame ? 1 : -1);
+        if (!pressInTheShowingFrame) ADPlayer.instance.ShowVideoAd();
+        var service = (LocalAdService)ADPlayer.instance.Service;
+        Assert.NotNull(ADPlayer.instance.Service);
+        Host.HoldEscape(heldFrames);
+        Host.Frames(1);
+        Assert.Equal(skipped, service.ShowingPlacement == null);
+        Assert.True(Centred(Popups.PanList));
+        Assert.False(Popups.SprGameQuit.ActiveSelf);
+        Assert.False(Host.Platform.QuitRequested);
     }
 }

@@ -231,7 +231,7 @@ public class MenuAndButtonTests : ScreensTest
         }
         foreach (var lang in new[] { 0, 1 })
         {
-            GameReset.ResetForTests();
+            ProcessState.Reset();
             ClsData.G_LangSelect = lang;
             Host = BootGame(lang == 1 ? "ko-KR" : "en-US");
             Host.Frames(2);
@@ -244,7 +244,8 @@ public class MenuAndButtonTests : ScreensTest
             };
             foreach (var label in screens.SelectMany(s => s.GetComponentsInChildren<Label>()))
             {
-                if (label.GameObject.Name is "LblStage" or "LblPage" or "Countdown" or "LblPreview" || label.GameObject.Name.StartsWith("DemoLetter")) continue;
+                // a message pill is empty until something is refused
+                if (label.GameObject.Name is "LblStage" or "LblPage" or "Countdown" or "LblPreview" or "LblMsg" || label.GameObject.Name.StartsWith("DemoLetter")) continue;
                 // the advert's badge reads the same in both languages
                 if (label.Text == "TEST AD") continue;
                 Assert.True(!string.IsNullOrEmpty(label.Text), "empty: " + label.GameObject.Path);

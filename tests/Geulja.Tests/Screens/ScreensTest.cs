@@ -9,26 +9,22 @@ public abstract class ScreensTest : GameTest
 
     protected PopUPMgr Popups => PopUPMgr.instance;
 
-    protected static bool Centred(GameObject pan) => pan.ActiveSelf && pan.LocalPosition.Equals(PopUPMgr.PosCentre);
+    protected static bool Centred(GameObject pan) => GameDriver.Centred(pan);
 
     protected void BootToTitle(string deviceLanguage = "en-US")
     {
         Host = BootGame(deviceLanguage);
-        Assert.True(Host.FramesUntil(() => Popups.PanStart.ActiveSelf, 400));
-        Host.Frames(2);
+        Driver.WaitForTitle();
     }
 
     /// <summary>Taps the title and waits for the stage records to arrive.</summary>
     protected void EnterGame(string deviceLanguage = "en-US")
     {
         BootToTitle(deviceLanguage);
-        Host.Tap(Popups.PanStart);
-        Assert.True(Host.FramesUntil(() => ClsWFData.G_WFDataList.Length > 0 && ClsWFData.G_WFDataList[0].Jamo != "", 600));
-        Host.Frames(1);
+        Driver.Enter();
     }
 
-    protected static GameObject Obj(string name) => PopUPMgr.instance.Scene.Find(name)
-                                                    ?? throw new InvalidOperationException("no object " + name);
+    protected static GameObject Obj(string name) => GameDriver.Obj(name);
 
     protected void Tap(string name) => Host.Tap(Obj(name));
 }

@@ -6,15 +6,14 @@ namespace Geulja.Tests.Stages;
 
 public class LoaderTests : GameTest
 {
-    private readonly List<string> _console = new();
-    private readonly Action<string> _savedConsole = LogMgr.DebugConsole;
+    private readonly LogCapture _log;
     private readonly string _assets;
     private readonly HeadlessHost _host;
     private readonly ClickMgr _click;
 
     public LoaderTests()
     {
-        LogMgr.DebugConsole = _console.Add;
+        _log = new LogCapture(DataFolder, AssetsFolder);
         _assets = Path.Combine(DataFolder, "assets");
         Directory.CreateDirectory(_assets);
         _host = new HeadlessHost(new FilePlatform(DataFolder, _assets, "en-US", TextWriter.Null));
@@ -22,11 +21,8 @@ public class LoaderTests : GameTest
         _click = _host.Scene.CreateObject("ClickMgr").AddComponent<ClickMgr>();
     }
 
-    public override void Dispose()
-    {
-        LogMgr.DebugConsole = _savedConsole;
-        base.Dispose();
-    }
+    /// <summary>Console lines of the error log.</summary>
+    private List<string> _console => _log.Lines;
 
     private static ClsWFData.WFData Stage(int n) => ClsWFData.G_WFDataList[n];
 
@@ -52,7 +48,10 @@ public class LoaderTests : GameTest
         Assert.Equal((word, jKind, row, col, false), (s.Word, s.jKind, s.row_, s.col_, s.lockflag));
 
     private static IEnumerable<string> Records(int count) =>
-        Enumerable.Range(0, count).Select(i => Record(i, "ㄱㅏㄴㅏ" + i, new[] { "가나,1,0," + (i % 10) }));
+        Enumerable.Range(0, count).Select(i => Record(i, JamoOf(i), new[] { "가나,1,0," + (i % 10) }));
+
+    /// <summary>A 2 × 2 jamo string of its own for each record number.</summary>
+    private static string JamoOf(int i) => "ㄱㅏㄴ" + (char)('\u3131' + i % 51);
 
     [Fact]
     public void ThreeRecordsFillTheFirstThreePositionsAndLeaveTheRestAsPlaceholders()
@@ -82,7 +81,7 @@ public class LoaderTests : GameTest
     {
         Load(File(Records(501)));
 
-        Assert.Equal("ㄱㅏㄴㅏ499", Stage(499).Jamo);
+        Assert.Equal(JamoOf(499), Stage(499).Jamo);
         Assert.Equal(499, Stage(499).idx);
         Assert.Single(LoadErrors);
         Assert.Single(_console);
@@ -99,7 +98,7 @@ public class LoaderTests : GameTest
         children.Insert(2, between);
         Load(File(children));
 
-        Assert.Equal("ㄱㅏㄴㅏ1", Stage(1).Jamo);
+        Assert.Equal(JamoOf(1), Stage(1).Jamo);
         AssertPlaceholder(Stage(2));
         AssertPlaceholder(Stage(3));
         Assert.Contains(kind, Assert.Single(LoadErrors));
@@ -108,9 +107,9 @@ public class LoaderTests : GameTest
     [Fact]
     public void WhitespaceBetweenRecordsIsNoRecord()
     {
-        Load(Bom + "<WordList>\r\n\t" + Record(0, "ㄱ") + "\n\n   " + Record(1, "ㄴ") + "\n</WordList>");
+        Load(Bom + "<WordList>\r\n\t" + Record(0, "ㄱㄱㄱㄱ") + "\n\n   " + Record(1, "ㄴㄴㄴㄴ") + "\n</WordList>");
         Assert.Empty(_console);
-        Assert.Equal(("ㄱ", "ㄴ"), (Stage(0).Jamo, Stage(1).Jamo));
+        Assert.Equal(("ㄱㄱㄱㄱ", "ㄴㄴㄴㄴ"), (Stage(0).Jamo, Stage(1).Jamo));
         AssertPlaceholder(Stage(2));
     }
 
@@ -118,12 +117,12 @@ public class LoaderTests : GameTest
     public void AMissingLastHintEndsTheLoadAfterTheFieldsBeforeIt()
     {
         var hints = Enumerable.Range(0, 15).Select(i => "가,1,0," + i).ToArray();
-        var words = Enumerable.Range(0, 15).Select(i => "나,0,0," + i).ToArray();
-        Load(File(Records(1).Append(Record(1, "ㄱㅏ", words, hints, omit: "H14")).Append(Record(2, "ㄴㅏ"))));
+        var words = Enumerable.Range(0, 15).Select(i => "나,0,0," + (i % 14)).ToArray();
+        Load(File(Records(1).Append(Record(1, "ㄱㅏㄱㅏ", words, hints, omit: "H14")).Append(Record(2, "ㄴㅏㄴㅏ"))));
 
         var r1 = Stage(1);
-        Assert.Equal((1, "ㄱㅏ"), (r1.idx, r1.Jamo));
-        for (int i = 0; i < 15; i++) AssertSlot(r1.WFDataSubWord_[i], "나", 0, 0, i);
+        Assert.Equal((1, "ㄱㅏㄱㅏ"), (r1.idx, r1.Jamo));
+        for (int i = 0; i < 15; i++) AssertSlot(r1.WFDataSubWord_[i], "나", 0, 0, i % 14);
         for (int i = 0; i < 14; i++) AssertSlot(r1.WFDataSubHint_[i], "가", 1, 0, i);
         AssertFreeSlot(r1.WFDataSubHint_[14]);
         AssertPlaceholder(Stage(2));
@@ -140,9 +139,9 @@ public class LoaderTests : GameTest
     {
         // The same record with the attribute spelt in another case is still missing it.
         string wrongCase = missing.ToUpperInvariant() == missing ? missing.ToLowerInvariant() : missing.ToUpperInvariant();
-        Load(File(Records(1).Append(Record(1, "ㄱㅏ", omit: missing, extra: $" {wrongCase}=\"0\""))));
+        Load(File(Records(1).Append(Record(1, "ㄱㅏㄱㅏ", omit: missing, extra: $" {wrongCase}=\"0\""))));
 
-        Assert.Equal("ㄱㅏㄴㅏ0", Stage(0).Jamo);
+        Assert.Equal(JamoOf(0), Stage(0).Jamo);
         Assert.Contains(missing, Assert.Single(LoadErrors));
         AssertFreeSlot(Stage(1).WFDataSubHint_[0]);
     }
@@ -150,7 +149,7 @@ public class LoaderTests : GameTest
     [Fact]
     public void AFivePartEntryLoadsItsFirstFourParts()
     {
-        Load(File(Record(0, "ㄱ", new[] { "사과,1,2,3,extra" }, new[] { "배,0,1,1,9,9" })));
+        Load(File(Record(0, "ㄱㄱㄱㄱ", new[] { "사과,1,2,3,extra" }, new[] { "배,0,1,1,9,9" })));
         Assert.Empty(_console);
         AssertSlot(Stage(0).WFDataSubWord_[0], "사과", 1, 2, 3);
         AssertSlot(Stage(0).WFDataSubHint_[0], "배", 0, 1, 1);
@@ -170,11 +169,11 @@ public class LoaderTests : GameTest
         var hints = new string[15];
         if (slot[0] == 'W') words[int.Parse(slot[1..])] = entry; else hints[int.Parse(slot[1..])] = entry;
         words[0] ??= "가,1,0,0";
-        Load(File(Records(2).Append(Record(2, "ㄱㅏ", words, hints)).Append(Record(3, "ㄴㅏ"))));
+        Load(File(Records(2).Append(Record(2, "ㄱㅏㄱㅏ", words, hints)).Append(Record(3, "ㄴㅏㄴㅏ"))));
 
-        Assert.Equal("ㄱㅏㄴㅏ1", Stage(1).Jamo);
+        Assert.Equal(JamoOf(1), Stage(1).Jamo);
         AssertSlot(Stage(1).WFDataSubWord_[0], "가나", 1, 0, 1);
-        Assert.Equal("ㄱㅏ", Stage(2).Jamo);
+        Assert.Equal("ㄱㅏㄱㅏ", Stage(2).Jamo);
         AssertPlaceholder(Stage(3));
         Assert.Single(LoadErrors);
         // The slot that failed is left as it was, not half-written.
@@ -185,14 +184,21 @@ public class LoaderTests : GameTest
     [Fact]
     public void BlanksStayInTheWordAndAreAllowedAroundNumbers()
     {
-        Load(File(Record(7, "ㄱ", new[] { " 사과 ,  1 , -2,+3", "\t배,0,\t4\t,5" })
-            .Replace("Idx=\"7\"", "Idx=\" 7 \"").Replace("Lkind=\"2\"", "Lkind=\"  -5\"")));
+        string text = File(Record(7, "ㄱㄱㄱㄱ", new[] { " 사과 ,  1 , -2,+3", "\t배,0,\t4\t,5" })
+            .Replace("Idx=\"7\"", "Idx=\" 7 \"").Replace("Lkind=\"2\"", "Lkind=\"  -5\""));
 
-        Assert.Empty(_console);
-        Assert.Equal((7, -5), (Stage(0).idx, Stage(0).LKind));
-        AssertSlot(Stage(0).WFDataSubWord_[0], " 사과 ", 1, -2, 3);
+        var read = StageDataReader.Read(text, 500, check: false);
+        Assert.Empty(read.Messages);
+        var r = read.Records[0];
+        Assert.Equal((7, -5), (r.idx, r.LKind));
+        AssertSlot(r.WFDataSubWord_[0], " 사과 ", 1, -2, 3);
         // An attribute value's tab reads as a blank.
-        AssertSlot(Stage(0).WFDataSubWord_[1], " 배", 0, 4, 5);
+        AssertSlot(r.WFDataSubWord_[1], " 배", 0, 4, 5);
+
+        // no board cell takes a blank, nor a row above the board: the stage is left empty, and said so
+        Load(text);
+        AssertPlaceholder(Stage(0));
+        Assert.Contains("record 0 rejected", Assert.Single(LoadErrors));
     }
 
     [Fact]
@@ -216,7 +222,7 @@ public class LoaderTests : GameTest
         _console.Clear();
         Load("x" + xml);                               // any lead character will do
         Assert.Empty(_console);
-        Assert.Equal("ㄱㅏㄴㅏ1", Stage(1).Jamo);
+        Assert.Equal(JamoOf(1), Stage(1).Jamo);
     }
 
     [Theory]
@@ -285,6 +291,19 @@ public class LoaderTests : GameTest
         Assert.Equal(withBom, bytes.Take(3).SequenceEqual(new byte[] { 0xEF, 0xBB, 0xBF }));
     }
 
+    /// <summary>Frames until the condition holds, for work that runs off the main thread.</summary>
+    private bool FramesUntilInRealTime(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            _host.Frames();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     private void RunLoad()
     {
         var routine = _click.StartCoroutine(_click.BaseListLoad());
@@ -293,13 +312,13 @@ public class LoaderTests : GameTest
 
     [Theory]
     [InlineData(1, "ㅎㅏㄴㄱ")]
-    [InlineData(0, "APPLE")]
-    [InlineData(2, "APPLE")]
-    [InlineData(-1, "APPLE")]
+    [InlineData(0, "PEAR")]
+    [InlineData(2, "PEAR")]
+    [InlineData(-1, "PEAR")]
     public void TheLanguageChoosesTheFile(int lang, string jamoOfStage0)
     {
         WriteAsset(ClickMgr.WordFindFileK, File(Record(0, "ㅎㅏㄴㄱ")), true);
-        WriteAsset(ClickMgr.WordFindFileE, File(Record(0, "APPLE")), true);
+        WriteAsset(ClickMgr.WordFindFileE, File(Record(0, "PEAR")), true);
         ClsData.G_LangSelect = lang;
 
         RunLoad();
@@ -338,8 +357,8 @@ public class LoaderTests : GameTest
         Assert.Equal(499, ClsData.G_TotStage);
         Assert.All(ClsWFData.G_WFDataList, AssertPlaceholder);
 
-        Assert.True(_host.FramesUntil(() => !routine.IsRunning, 600));
-        Assert.Equal("ㄱㅏㄴㅏ2", Stage(2).Jamo);
+        Assert.True(FramesUntilInRealTime(() => !routine.IsRunning), "the background load never ended");
+        Assert.Equal(JamoOf(2), Stage(2).Jamo);
     }
 
     [Fact]
@@ -348,7 +367,7 @@ public class LoaderTests : GameTest
         WriteAsset(ClickMgr.WordFindFileE, File(Records(3)), true);
         RunLoad();
         Assert.Empty(_console);
-        Assert.Equal("ㄱㅏㄴㅏ2", Stage(2).Jamo);
+        Assert.Equal(JamoOf(2), Stage(2).Jamo);
     }
 
     [Fact]
@@ -374,7 +393,7 @@ public class LoaderTests : GameTest
     public void ALanguageChangeDuringAFetchKeepsOnlyTheNewLanguage()
     {
         WriteAsset(ClickMgr.WordFindFileK, File(Records(3)), true);
-        WriteAsset(ClickMgr.WordFindFileE, File(Record(0, "CAT"), Record(1, "DOG")), true);
+        WriteAsset(ClickMgr.WordFindFileE, File(Record(0, "CATS"), Record(1, "DOGS")), true);
 
         ClsData.G_LangSelect = 1;
         var first = _click.StartCoroutine(_click.BaseListLoad());
@@ -382,7 +401,7 @@ public class LoaderTests : GameTest
         var second = _click.StartCoroutine(_click.BaseListLoad());
         Assert.True(_host.FramesUntil(() => !first.IsRunning && !second.IsRunning, 10));
 
-        Assert.Equal(("CAT", "DOG"), (Stage(0).Jamo, Stage(1).Jamo));
+        Assert.Equal(("CATS", "DOGS"), (Stage(0).Jamo, Stage(1).Jamo));
         AssertPlaceholder(Stage(2));
         Assert.Empty(_console);
     }

@@ -24,13 +24,13 @@ public class GameSetFileTests : StorageTest
     {
         (ClsData.G_SoundEffectFlag, ClsData.G_HintCount, ClsData.G_ADHintCount) = (effects, coins, credits);
         (ClsData.G_ADHintWaitTimeRest, ClsData.G_ADHintWaitTimeE, ClsData.G_AD01WaitTime) = (rest, bonus, play);
-        GameSetFile.Save();
+        GameSetFile.Save(Clock.Now);
         Assert.Equal(new[] { line }, ReadPlain(GameSet));
         Assert.Equal(65, line.Length);
 
         ClsData.G_SoundEffectFlag = !effects;
         ClsData.G_ADHintWaitTimeE1 = ClsData.G_ADHintWaitTimeE10 = ClsData.G_ADHintWaitTimeE20 = 1e9f; // no grant, so the read shows exactly what was stored
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Empty(Log);
         Assert.Equal(effects, ClsData.G_SoundEffectFlag);
         Assert.Equal(double.Parse(line.Substring(20, 10), CultureInfo.InvariantCulture), ClsData.G_HintCount);
@@ -46,7 +46,7 @@ public class GameSetFileTests : StorageTest
         ClsData.G_SoundEffectFlag = true;
         ClsData.G_HintCount = 5;
         ClsData.G_ADHintCount = 4;
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal((300d, 0, 0f, 0f, 0f), (ClsData.G_HintCount, ClsData.G_ADHintCount, ClsData.G_ADHintWaitTimeRest, ClsData.G_ADHintWaitTimeE, ClsData.G_AD01WaitTime));
         Assert.True(ClsData.G_SoundEffectFlag);
         Assert.Empty(Log);
@@ -63,7 +63,7 @@ public class GameSetFileTests : StorageTest
         string full = "000001" + "20261223110000" + "0000001205" + "00002" + "0000000599" + "0000000010" + "0000000042";
         WritePlain(GameSet, full.Substring(0, length));
         ClsData.G_SoundEffectFlag = false;
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(coins, ClsData.G_HintCount);
         Assert.Equal(credits, ClsData.G_ADHintCount);
         Assert.Equal(rest, ClsData.G_ADHintWaitTimeRest);
@@ -85,9 +85,9 @@ public class GameSetFileTests : StorageTest
     {
         (ClsData.G_ADHintWaitTimeRest, ClsData.G_ADHintWaitTimeE, ClsData.G_ADHintCount) = (rest, bonus, credits);
         ClsData.G_AD01WaitTime = 30;
-        GameSetFile.Save();
+        GameSetFile.Save(Clock.Now);
         Clock.Advance(TimeSpan.FromSeconds(secondsAway));
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Empty(Log);
         Assert.Equal(restAfter, ClsData.G_ADHintWaitTimeRest);
         Assert.Equal(bonusAfter, ClsData.G_ADHintWaitTimeE);
@@ -95,18 +95,18 @@ public class GameSetFileTests : StorageTest
         Assert.Equal(30f, ClsData.G_AD01WaitTime); // only play counts for the between-screens clock
 
         // and what a set-back clock left behind saves and reads again
-        GameSetFile.Save();
-        GameSetFile.Load();
+        GameSetFile.Save(Clock.Now);
+        GameSetFile.Load(Clock.Now);
         Assert.Empty(Log);
     }
 
     [Fact]
     public void FractionsOfASecondOfTheCurrentTimeAreDropped()
     {
-        GameSetFile.Save();
+        GameSetFile.Save(Clock.Now);
         ClsData.G_ADHintWaitTimeE = 100;
         Clock.Advance(TimeSpan.FromSeconds(10.9));
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(10f, ClsData.G_ADHintWaitTimeE);
     }
 
@@ -119,7 +119,7 @@ public class GameSetFileTests : StorageTest
         ClsData.G_SoundEffectFlag = !on;
         if (switchText == "") WriteRaw(GameSet);
         else WritePlain(GameSet, switchText + "2026122312000" + "0" + "0000000300" + "00000" + "0000000000" + "0000000000" + "0000000000");
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(on, ClsData.G_SoundEffectFlag);
         Assert.Empty(Log);
     }
@@ -131,7 +131,7 @@ public class GameSetFileTests : StorageTest
     {
         ClsData.G_ADHintWaitTimeRest = 600;
         WritePlain(GameSet, line);
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.True(ClsData.G_SoundEffectFlag);
         Assert.Equal(0f, ClsData.G_ADHintWaitTimeRest);
         Assert.Single(Log);
@@ -145,7 +145,7 @@ public class GameSetFileTests : StorageTest
     public void ACoinColumnNoSaveCouldWriteFailsTheRead(string coins)
     {
         WritePlain(GameSet, "000001" + "20261223120000" + coins + "00000" + "0000000000" + "0000000000" + "0000000000");
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(300d, ClsData.G_HintCount);
         Assert.Single(Log);
     }
@@ -155,10 +155,10 @@ public class GameSetFileTests : StorageTest
     {
         ClsData.G_LangSelect = 1;
         ClsData.G_HintCount = 1234;
-        GameSetFile.Save();
+        GameSetFile.Save(Clock.Now);
         ClsData.G_LangSelect = 0;
         ClsData.G_HintCount = 0;
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(1234d, ClsData.G_HintCount);
     }
 }

@@ -69,11 +69,11 @@ public class LangAndSettingsFileTests : StorageTest
     {
         ClsData.G_GameStartFlag = true;
         ClsData.G_HintCount = 300;
-        GameSetFile.Save();
+        GameSetFile.Save(Clock.Now);
         ClsData.G_HintCount += 5; // a first-clear award, only in memory so far
         ClsData.G_LangSelect = 1;
-        new PlayMgr().FileSaveLangSet();
-        GameSetFile.Load();
+        Scene.CreateObject("Play").AddComponent<PlayMgr>().FileSaveLangSet();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(305d, ClsData.G_HintCount);
         Assert.Equal(new[] { "10" }, ReadPlain(Lang));
     }

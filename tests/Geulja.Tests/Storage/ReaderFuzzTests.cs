@@ -93,18 +93,18 @@ public class ReaderFuzzTests : StorageTest
             {
                 ClsData.ApplyDefaults();
                 ClsData.G_RootPAthpersistentDataPath = DataFolder;
-                GameSetFile.Load();
+                GameSetFile.Load(Clock.Now);
                 if (Log.Count > 0) Assert.StartsWith("PlayMgr::FileLoadGameSet=", Log[0]);
                 Assert.True(double.IsFinite(ClsData.G_HintCount) && ClsData.G_HintCount >= 0);
                 Assert.InRange(ClsData.G_ADHintWaitTimeRest, 0f, 65535f);
                 Assert.InRange(ClsData.G_ADHintWaitTimeE, 0f, 65535f);
                 Assert.InRange(ClsData.G_ADHintCount, 0, 65535);
                 // whatever was read saves into a line that reads back
-                var line = GameSetFile.BuildLine(LocalTime.Now);
+                var line = GameSetFile.BuildLine(Clock.Now);
                 Assert.Equal(65, line.Length);
                 WritePlain(name, line);
                 int before = Log.Count;
-                GameSetFile.Load();
+                GameSetFile.Load(Clock.Now);
                 Assert.Equal(before, Log.Count);
                 break;
             }

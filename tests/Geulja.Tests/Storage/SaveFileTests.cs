@@ -18,6 +18,7 @@ public class SaveFileTests : StorageTest
         Assert.All(lines, l => Convert.FromBase64String(l));
         Assert.Equal(new[] { "첫째", "", "third" }, ReadPlain("/x.icfg"));
         Assert.Equal(new[] { "x.icfg" }, Directory.GetFiles(DataFolder).Select(Path.GetFileName));
+        Assert.Empty(Log);
     }
 
     [Fact]
@@ -36,31 +37,77 @@ public class SaveFileTests : StorageTest
     public void ASaveThatCannotFinishLeavesThePreviousFileWhole()
     {
         ClsData.G_HintCount = 1500;
-        GameSetFile.Save();
+        GameSetFile.Save(Clock.Now);
         var before = File.ReadAllText(PathOf(SaveNames.GameSetFile));
 
         // the temporary file cannot be created: the replacement never starts
-        Directory.CreateDirectory(PathOf(SaveNames.GameSetFile) + SaveFile.TempSuffix);
-        ClsData.G_HintCount = 10;
-        GameSetFile.Save();
+        string blocked = PathOf(SaveNames.GameSetFile) + ".blocked" + SaveFile.TempSuffix;
+        Directory.CreateDirectory(blocked);
+        SaveFile.TempPathFor = _ => blocked;
+        try
+        {
+            ClsData.G_HintCount = 10;
+            GameSetFile.Save(Clock.Now);
+        }
+        finally { SaveFile.TempPathFor = SaveFile.NewTempPath; }
         Assert.Equal(before, File.ReadAllText(PathOf(SaveNames.GameSetFile)));
         Assert.Single(Log);
         Assert.StartsWith("PlayMgr::FileSaveGameSet error=", Log[0]);
 
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(1500d, ClsData.G_HintCount);
     }
 
     [Fact]
-    public void ALeftoverTemporaryFileIsIgnoredAndOverwritten()
+    public void AFailedSaveNeverRemovesATemporaryFileItDidNotCreate()
     {
         StageFile.Save(5);
-        File.WriteAllText(PathOf(SaveNames.CurrentStageFile) + SaveFile.TempSuffix, "half a li");
+        // another writer's temporary file happens to lie where this save wants to write
+        string theirs = PathOf(SaveNames.CurrentStageFile) + ".0123456789abcdef" + SaveFile.TempSuffix;
+        File.WriteAllText(theirs, "their half-written save");
+        SaveFile.TempPathFor = _ => theirs;
+        try { StageFile.Save(6); }
+        finally { SaveFile.TempPathFor = SaveFile.NewTempPath; }
+        Assert.Equal("their half-written save", File.ReadAllText(theirs));
+        Assert.StartsWith("PlayMgr::FileSaveGameStage error=", Assert.Single(Log));
+        Assert.Equal(new[] { "5" }, ReadPlain(SaveNames.CurrentStageFile));
+    }
+
+    [Fact]
+    public void EverySaveWritesThroughATemporaryNameOfItsOwn()
+    {
+        var seen = new List<string>();
+        SaveFile.TempPathFor = p =>
+        {
+            var t = SaveFile.NewTempPath(p);
+            seen.Add(t);
+            return t;
+        };
+        try
+        {
+            for (int i = 0; i < 20; i++) StageFile.Save(i);
+        }
+        finally { SaveFile.TempPathFor = SaveFile.NewTempPath; }
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+        Assert.All(seen, t => Assert.StartsWith(PathOf(SaveNames.CurrentStageFile) + ".", t));
+        Assert.Empty(Log);
+        // nothing is left but the file and its backup
+        Assert.Equal(new[] { SaveNames.CurrentStageFile.TrimStart('/'), SaveNames.CurrentStageFile.TrimStart('/') + SaveFile.BackupSuffix },
+            Directory.GetFiles(DataFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ALeftoverTemporaryFileIsIgnoredAndLeftAlone()
+    {
+        StageFile.Save(5);
+        string leftover = PathOf(SaveNames.CurrentStageFile) + SaveFile.TempSuffix;
+        File.WriteAllText(leftover, "half a li");
         ClsData.G_TotStage = 499;
         StageFile.Load();
         Assert.Equal(6, ClsData.G_LockStage);
         StageFile.Save(6);
-        Assert.False(File.Exists(PathOf(SaveNames.CurrentStageFile) + SaveFile.TempSuffix));
+        // a save removes nothing it did not create
+        Assert.Equal("half a li", File.ReadAllText(leftover));
         Assert.Equal(new[] { "6" }, ReadPlain(SaveNames.CurrentStageFile));
     }
 
@@ -77,7 +124,7 @@ public class SaveFileTests : StorageTest
         {
             case "lang": LangFile.Save(); break;
             case "settings": SettingsFile.Save(); break;
-            case "gameset": GameSetFile.Save(); break;
+            case "gameset": GameSetFile.Save(Clock.Now); break;
             case "stage": StageFile.Save(3); break;
             case "hint": HintFile.Save(new List<string> { "000010000a#" }); break;
         }

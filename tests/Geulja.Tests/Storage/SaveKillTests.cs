@@ -92,8 +92,9 @@ public class SaveKillTests : StorageTest
         ClsData.ApplyDefaults();
         ClsData.G_RootPAthpersistentDataPath = DataFolder;
         ClsData.G_TotStage = int.MaxValue - 1;
+        ClsWFData.G_WFDataCount = 100_000; // the saver's hint keys run over this many stages
 
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         StageFile.Load();
         var hints = new List<string>();
         HintFile.Load(hints);

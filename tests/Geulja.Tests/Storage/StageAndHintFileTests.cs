@@ -104,7 +104,7 @@ public class StageAndHintFileTests : StorageTest
         var hints = new List<string> { "left over" };
         StageFile.Load();
         HintFile.Load(hints);
-        GameSetFile.Load();
+        GameSetFile.Load(Clock.Now);
         Assert.Equal(0, ClsData.G_LockStage);
         Assert.Empty(hints);
         Assert.Equal(300d, ClsData.G_HintCount);

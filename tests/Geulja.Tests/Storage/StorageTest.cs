@@ -7,21 +7,22 @@ namespace Geulja.Tests.Storage;
 /// line of the error log is captured.</summary>
 public abstract class StorageTest : GameTest
 {
-    private readonly Action<string> _console;
+    private readonly LogCapture _log;
 
     protected StorageTest()
     {
+        _log = new LogCapture(DataFolder, AssetsFolder, new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
         ClsData.G_RootPAthpersistentDataPath = DataFolder;
-        Clock = new ManualWallClock(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
-        LocalTime.Clock = Clock;
-        _console = LogMgr.DebugConsole;
-        LogMgr.DebugConsole = Log.Add;
     }
 
-    protected ManualWallClock Clock { get; }
+    /// <summary>The scene of the log manager, for a manager whose file operations a test calls.</summary>
+    protected Scene Scene => _log.Host.Scene;
+
+    /// <summary>The device's local time the readers and the log see.</summary>
+    protected ManualWallClock Clock => _log.Clock;
 
     /// <summary>Console lines of the error log since the test began (or since <see cref="Log"/> was cleared).</summary>
-    protected List<string> Log { get; } = new();
+    protected List<string> Log => _log.Lines;
 
     protected string PathOf(string name) => DataFolder + name;
 
@@ -36,10 +37,4 @@ public abstract class StorageTest : GameTest
     /// <summary>The deciphered lines of a save file.</summary>
     protected string[] ReadPlain(string name) =>
         File.ReadAllText(PathOf(name)).Split('\n').SkipLast(1).Select(AesEncryptor.DecryptString).ToArray();
-
-    public override void Dispose()
-    {
-        LogMgr.DebugConsole = _console;
-        base.Dispose();
-    }
 }

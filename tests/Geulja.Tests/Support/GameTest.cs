@@ -1,4 +1,5 @@
 using Geulja.Engine;
+using Geulja.Testing;
 
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
 
@@ -10,7 +11,7 @@ public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
-        GameReset.ResetForTests();
+        ProcessState.Reset();
         DataFolder = Path.Combine(Path.GetTempPath(), "geulja-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
     }
@@ -19,23 +20,27 @@ public abstract class GameTest : IDisposable
     protected string DataFolder { get; }
 
     /// <summary>The packaged data copied beside the test assembly.</summary>
-    protected static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+    protected static string AssetsFolder => GameDriver.AssetsFolder;
 
     /// <summary>A headless host over this test's data folder.</summary>
     protected HeadlessHost NewHost(string deviceLanguage = "en-US", TextWriter console = null) =>
-        new(new FilePlatform(DataFolder, AssetsFolder, deviceLanguage, console ?? TextWriter.Null));
+        new(GameDriver.NewPlatform(DataFolder, deviceLanguage, console));
+
+    /// <summary>The game driver of the last <see cref="BootGame"/>.</summary>
+    protected GameDriver Driver { get; private set; }
 
     /// <summary>A headless host with the whole screen set built, before its first frame.</summary>
     protected HeadlessHost BootGame(string deviceLanguage = "en-US", GameOptions options = null, TextWriter console = null)
     {
-        var host = NewHost(deviceLanguage, console);
-        ScreenSet.Build(host.Scene, options);
-        return host;
+        // the game's own log manager takes over from a log captured by the test
+        LogMgr.instance = null;
+        Driver = GameDriver.Boot(GameDriver.NewPlatform(DataFolder, deviceLanguage, console), options);
+        return Driver.Host;
     }
 
     public virtual void Dispose()
     {
-        GameReset.ResetForTests();
+        ProcessState.Reset();
         try { Directory.Delete(DataFolder, true); } catch { /* a test may have made it unreadable */ }
     }
 }

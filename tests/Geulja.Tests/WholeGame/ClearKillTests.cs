@@ -12,6 +12,7 @@ public class ClearKillTests : WholeGameTest
     public ClearKillTests(ITestOutputHelper output) => _output = output;
 
     [Theory]
+    [Trait("Category", "Slow")]
     [InlineData(0.3)]
     [InlineData(3.0)]
     public void KilledRightAfterAFirstClearTheCoinsAreThereOnce(double killAfterSeconds)

@@ -1,75 +1,57 @@
 using Geulja;
 using Geulja.Engine;
-using StageForge;
+using Geulja.Testing;
 
 // Plans the real-window play-through: plays the first stage on the headless host (same data, same rules)
 // and prints where to click and drag, in window pixels of a window of the given client size and position,
 // through the engine's own view transform.
 //   usage: DragPlan WIDTH HEIGHT [LEFT TOP] [LANG]
 if (args.Length < 2) { Console.Error.WriteLine("usage: DragPlan WIDTH HEIGHT [LEFT TOP] [en|ko]"); return 2; }
-int w = int.Parse(args[0]), h = int.Parse(args[1]);
-int left = args.Length > 3 ? int.Parse(args[2]) : 0, top = args.Length > 3 ? int.Parse(args[3]) : 0;
+int w = Number(args[0]), h = Number(args[1]);
+int left = args.Length > 3 ? Number(args[2]) : 0, top = args.Length > 3 ? Number(args[3]) : 0;
 string lang = args.Length > 4 && args[4] == "ko" ? "ko-KR" : "en-US";
-var view = new ViewTransform(w, h);
+var view = GameSprites.View(w, h);
 
 var data = Path.Combine(Path.GetTempPath(), "geulja-plan-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(data);
 try
 {
-    var platform = new FilePlatform(data, Path.Combine(AppContext.BaseDirectory, "assets"), lang, TextWriter.Null)
-    {
-        ScreenWidth = w, ScreenHeight = h,
-    };
-    var host = new HeadlessHost(platform);
-    ScreenSet.Build(host.Scene);
-    var popups = PopUPMgr.instance;
-    if (!host.FramesUntil(() => popups.PanStart.ActiveSelf, 600)) throw new InvalidOperationException("no title");
+    var platform = GameDriver.NewPlatform(data, lang);
+    platform.ScreenWidth = w;
+    platform.ScreenHeight = h;
+    var game = GameDriver.Boot(platform);
+    var host = game.Host;
+    game.WaitForTitle();
 
-    void Point(string name, GameObject o)
+    string At(float x, float y)
     {
-        var p = o.WorldPosition;
-        var (px, py) = view.ToWindow(p.X, p.Y);
-        Console.WriteLine($"{name} {left + (int)MathF.Round(px)} {top + (int)MathF.Round(py)}");
+        var (px, py) = view.ToWindow(x, y);
+        return $"{left + (int)MathF.Round(px)} {top + (int)MathF.Round(py)}";
     }
+    void Point(string name, GameObject o) => Console.WriteLine($"{name} {At(o.WorldPosition.X, o.WorldPosition.Y)}");
 
-    Point("title", popups.PanStart);
-    host.Tap(popups.PanStart);
-    host.FramesUntil(() => ClsWFData.G_WFDataList.Length > 0 && ClsWFData.G_WFDataList[^1].Jamo != "", 600);
-    var buttons = ListMgr.instance.BaseStageScriptList;
-    Point("stage1", buttons[0].GameObject);
-    Point("stage2", buttons[1].GameObject);
-    Point("stage3", buttons[2].GameObject);
+    Point("title", GameDriver.Popups.PanStart);
+    game.Enter();
+    Point("stage1", game.Button(0).GameObject);
+    Point("stage2", game.Button(1).GameObject);
+    Point("stage3", game.Button(2).GameObject);
 
-    host.Tap(buttons[0].GameObject);
-    host.Seconds(0.5);
+    // a first start: the how-to card comes up over the first stage
+    game.OpenStage(0);
     var how = host.Scene.Find("PanHowTo").GetComponent<HowToPlay>();
     var ok = how.Overlay.FindDeep("BtnOK");
     Point("howto_ok", ok);
     host.Tap(ok);
 
-    var stage = ClsWFData.G_WFDataList[0];
-    var words = stage.WFDataSubWord_.Where(s => !string.IsNullOrEmpty(s.Word)).Select(s => s.Word).ToList();
-    var solution = StageSolver.Solve(stage.Jamo, words) ?? throw new InvalidOperationException("stage 1 has no solution");
-    var play = PlayMgr.instance;
-    foreach (var word in solution)
+    foreach (var word in GameDriver.Solution())
     {
-        var points = new List<string>();
-        foreach (int t in word.Tiles)
+        Console.WriteLine("drag " + string.Join(' ', word.Tiles.Select(t =>
         {
-            var p = play.ClickJaScriptList[t].gameObject.WorldPosition;
-            var (px, py) = view.ToWindow(p.X, p.Y);
-            points.Add($"{left + (int)MathF.Round(px)},{top + (int)MathF.Round(py)}");
-        }
-        Console.WriteLine("drag " + string.Join(' ', points));
+            var (x, y) = GameDriver.TileCentre(t);
+            return At(x, y).Replace(' ', ',');
+        })));
         // play it here too, so the next word's tiles stand where the real game will have them
-        var first = play.ClickJaScriptList[word.Tiles[0]].gameObject.WorldPosition;
-        host.PressAt(first.X, first.Y);
-        foreach (int t in word.Tiles.Skip(1))
-        {
-            var p = play.ClickJaScriptList[t].gameObject.WorldPosition;
-            host.DragTo(p.X, p.Y, 4);
-        }
-        host.Release();
+        game.Trace(word.Tiles);
         host.Seconds(1.0);
     }
     if (ClsData.G_LockStage != 1) throw new InvalidOperationException("the planned play-through did not clear stage 1");
@@ -79,3 +61,5 @@ finally
 {
     try { Directory.Delete(data, true); } catch { }
 }
+
+static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);

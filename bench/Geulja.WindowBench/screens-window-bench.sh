@@ -2,7 +2,7 @@
 # Real-window frame cost of the game's screens under Xvfb: the desktop host's --timing spans (every 10 s:
 # updates and their total time, draws and theirs, process CPU) while the title, the stage list and the play
 # screen each stay on show for one full span. The title, a nearly empty screen, is the reference.
-#   bash bench/Geulja.Bench/screens-window-bench.sh
+#   bash bench/Geulja.WindowBench/screens-window-bench.sh
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 if [ -z "${GEULJA_SWB_INNER:-}" ]; then

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Geulja.Engine;
+namespace Geulja.Desktop;
 
 /// <summary>
 /// The command line of the desktop host, parsed without touching a window, so that a typo is reported

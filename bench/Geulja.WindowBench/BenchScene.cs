@@ -1,6 +1,7 @@
+using Geulja;
 using Geulja.Engine;
 
-namespace Geulja.Desktop;
+namespace Geulja.Bench;
 
 /// <summary>
 /// A fixed screen of 200 widgets (labels, sprites, glyph sprites and a few buttons), the load the frame
@@ -18,6 +19,7 @@ public static class BenchScene
     public static int Build(Scene scene)
     {
         int made = 0;
+        scene.Sprites = GameSprites.Atlas;
         scene.Build(() =>
         {
             var root = scene.CreateObject("Bench");

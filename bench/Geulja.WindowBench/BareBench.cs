@@ -1,27 +1,30 @@
 using FontStashSharp;
+using Geulja.Desktop;
 using Geulja.Engine;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector = Microsoft.Xna.Framework.Vector2;
 
-namespace Geulja.Desktop;
+namespace Geulja.Bench;
 
 /// <summary>
 /// The benchmark scene drawn the way a plain program would: positions, sizes, fonts and colours worked out
 /// once, then every frame straight to the sprite batch, with no scene, no draw list and no layout.
 /// The yardstick for what the engine and the renderer add per frame.
 /// </summary>
-public sealed class BareBench
+public sealed class BareBench : IFrameDrawer
 {
     private readonly record struct Quad(string Shape, float X, float Y, float W, float H, XnaColor Color);
     private readonly record struct Text(DynamicSpriteFont Font, string Content, XnaVector At, XnaColor Color);
 
+    private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly ShapeAtlas _atlas;
     private readonly List<object> _order = new();
 
-    public BareBench(SpriteBatch batch, ShapeAtlas atlas, GameFonts fonts, IReadOnlyList<DrawItem> items, ViewTransform view)
+    public BareBench(GraphicsDevice device, SpriteBatch batch, ShapeAtlas atlas, GameFonts fonts, IReadOnlyList<DrawItem> items, ViewTransform view)
     {
+        _device = device;
         _batch = batch;
         _atlas = atlas;
         float s = view.Scale;
@@ -47,9 +50,10 @@ public sealed class BareBench
         }
     }
 
-    public void Draw(GraphicsDevice device)
+    /// <summary>Draws the list worked out at the start; the frame's own list is not looked at.</summary>
+    public void Draw(IReadOnlyList<DrawItem> items, ViewTransform view)
     {
-        device.Clear(SceneRenderer.BarColor);
+        _device.Clear(SceneRenderer.BarColor);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         foreach (var o in _order)
         {

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Geulja.Engine;
+namespace Geulja.Desktop;
 
 /// <summary>
 /// Reads a TrueType/OpenType font's character map (a .ttf, .otf or one face of a .ttc) to tell whether the

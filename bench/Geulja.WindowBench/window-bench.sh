@@ -2,19 +2,20 @@
 # Real-window figures under Xvfb, in one run: frame cost of the 200-widget screen through the engine and
 # renderer against the same sprites and text drawn straight; cold start to the first frame and to the
 # title; memory after start; CPU of an idle game window.
-#   bash bench/Geulja.Bench/window-bench.sh [frames]
+#   bash bench/Geulja.WindowBench/window-bench.sh [frames]
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 frames=${1:-600}
 out=$(mktemp -d)
-dotnet build src/Geulja.Desktop -c Release -o "$out/bin" -v quiet -nologo >"$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
+dotnet build bench/Geulja.WindowBench -c Release -o "$out/bin" -v quiet -nologo >"$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
 exe="$out/bin/Geulja.Desktop.dll"
 run() { xvfb-run -a -s '-screen 0 1280x1024x24' dotnet "$exe" --data-dir "$out/data" "$@"; }
+bench() { xvfb-run -a -s '-screen 0 1280x1024x24' dotnet "$out/bin/Geulja.WindowBench.dll" --data-dir "$out/data" "$@"; }
 
 echo "== frame cost, 506x901 window, unthrottled, $frames frames after 120 warm-up"
 for round in 1 2; do
-  run --window 506x901 --bench-frames "$frames" 2>/dev/null | grep '^\[bench\]'
-  run --window 506x901 --bench-frames "$frames" --bench-bare 2>/dev/null | grep '^\[bench\]'
+  bench --window 506x901 --bench-frames "$frames" 2>/dev/null | grep '^\[bench\]'
+  bench --window 506x901 --bench-frames "$frames" --bench-bare 2>/dev/null | grep '^\[bench\]'
 done
 
 echo "== cold start (process start to first frame and to the title), memory"

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Geulja.Engine;
+
+namespace Geulja.Desktop;
+
+/// <summary>
+/// --timing: start-up landmarks with memory, and every 10 s where the main thread's time went, on standard error.
+/// </summary>
+public sealed class TimingMode
+{
+    private readonly Stopwatch _spanWatch = Stopwatch.StartNew();
+    private long _updateTicks, _drawTicks, _updates, _draws;
+    private TimeSpan _spanCpuStart;
+    private bool _landmarkSeen;
+
+    public void Update(long ticks)
+    {
+        _updateTicks += ticks;
+        _updates++;
+        if (_spanWatch.Elapsed < TimeSpan.FromSeconds(10)) return;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        double seconds = _spanWatch.Elapsed.TotalSeconds;
+        Console.Error.WriteLine($"[timing] last {seconds:F1} s: {_updates} updates ({Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds:F0} ms), " +
+                                $"{_draws} draws ({Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds:F0} ms), " +
+                                $"process cpu {(cpu - _spanCpuStart).TotalMilliseconds / seconds / 10:F1} %, " +
+                                $"working set {Environment.WorkingSet / (1024 * 1024)} MB");
+        _spanCpuStart = cpu;
+        _updates = _draws = _updateTicks = _drawTicks = 0;
+        _spanWatch.Restart();
+    }
+
+    /// <summary>After each drawn frame: the first frame, and the first on which the landmark object shows.</summary>
+    public void Drawn(long ticks, long framesDrawn, GameObject? landmark)
+    {
+        _drawTicks += ticks;
+        _draws++;
+        if (framesDrawn == 1) Report("first frame drawn");
+        if (!_landmarkSeen && landmark is { ActiveInHierarchy: true })
+        {
+            _landmarkSeen = true;
+            Report("first title frame");
+        }
+    }
+
+    public static void Report(string what)
+    {
+        var p = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - p.StartTime).TotalMilliseconds;
+        Console.Error.WriteLine($"[timing] {what}: {ms:F0} ms after process start, working set {p.WorkingSet64 / (1024 * 1024)} MB, " +
+                                $"managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
+    }
+}

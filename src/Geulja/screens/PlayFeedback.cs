@@ -1,0 +1,43 @@
+using System.Globalization;
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>Tells the player why a hint or advert press did nothing: the pressed button shakes and a short
+/// message in the interface language says what to do instead.</summary>
+public class PlayFeedback : Behaviour
+{
+    public static PlayFeedback instance;
+
+    public Toast Message;
+    public GameObject BtnHintLetter;
+    public GameObject BtnHintWord;
+    public GameObject BtnHintAd;
+
+    public override void Awake() => RegisterSingle(ref instance);
+
+    /// <summary>A hint that costs more than the balance: the way to more coins is the advert, or its wait.</summary>
+    public void NotEnoughCoins(GameObject button)
+    {
+        Shake.Run(button);
+        Message?.Show(ClsData.G_ADHintWaitTimeRest > 0
+            ? Texts.Format("msg.coins.wait", CoolDown(ClsData.G_ADHintWaitTimeRest))
+            : Texts.Format("msg.coins", ClickMgr.AdvertReward));
+    }
+
+    /// <summary>The advert button while it cools down.</summary>
+    public void AdvertCoolingDown()
+    {
+        Shake.Run(BtnHintAd);
+        Message?.Show(Texts.Format("msg.advert.wait", CoolDown(ClsData.G_ADHintWaitTimeRest)));
+    }
+
+    /// <summary>Time left as a clock reads it: "9:52", "0:07", "1:02:03".</summary>
+    public static string CoolDown(double seconds)
+    {
+        long s = (long)Math.Ceiling(Math.Max(0, seconds));
+        long h = s / 3600, m = s / 60 % 60, r = s % 60;
+        var inv = CultureInfo.InvariantCulture;
+        return h > 0 ? string.Format(inv, "{0}:{1:00}:{2:00}", h, m, r) : string.Format(inv, "{0}:{1:00}", m, r);
+    }
+}

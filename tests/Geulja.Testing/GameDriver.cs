@@ -1,0 +1,155 @@
+using Geulja.Engine;
+using StageForge;
+
+namespace Geulja.Testing;
+
+/// <summary>
+/// Plays the real game on a headless host as a player would: boot, enter from the title, open a stage, trace
+/// tiles, tap. The managers are single instances per process, so the last driver booted is the one they serve.
+/// A step that does not come about throws, naming what was waited for.
+/// </summary>
+public sealed class GameDriver
+{
+    public GameDriver(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The packaged data copied beside the running assembly.</summary>
+    public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public static PopUPMgr Popups => PopUPMgr.instance;
+    public static PlayMgr Play => PlayMgr.instance;
+
+    /// <summary>A platform over the given private folder and the packaged data.</summary>
+    public static FilePlatform NewPlatform(string dataFolder, string deviceLanguage = "en-US", TextWriter? console = null) =>
+        new(dataFolder, AssetsFolder, deviceLanguage, console ?? TextWriter.Null);
+
+    /// <summary>Builds the whole screen set over a new host, before its first frame.</summary>
+    public static GameDriver Boot(FilePlatform platform, GameOptions? options = null, IAudio? audio = null, float step = 1f / 60f)
+    {
+        var host = new HeadlessHost(platform, audio: audio, step: step);
+        ScreenSet.Build(host.Scene, options);
+        return new GameDriver(host);
+    }
+
+    /// <summary>A fresh process: every static back to its start, then the screen set over the given folder.</summary>
+    public static GameDriver Launch(string dataFolder, string deviceLanguage = "en-US", IAudio? audio = null, float step = 1f / 60f)
+    {
+        ProcessState.Reset();
+        return Boot(NewPlatform(dataFolder, deviceLanguage), audio: audio, step: step);
+    }
+
+    public static bool Centred(GameObject pan) => pan.ActiveSelf && pan.LocalPosition.Equals(PopUPMgr.PosCentre);
+
+    public static GameObject Obj(string name) =>
+        Popups.Scene.Find(name) ?? throw new InvalidOperationException("no object " + name);
+
+    /// <summary>Marks the first-start how-to card as seen, so that it does not cover the grid.</summary>
+    public static void HowToSeen()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(HowToPlay.FlagPath)!);
+        File.WriteAllText(HowToPlay.FlagPath, "seen");
+    }
+
+    /// <summary>Runs frames until the condition holds, or throws after <paramref name="maxFrames"/>.</summary>
+    public void Until(Func<bool> condition, int maxFrames, string what)
+    {
+        if (!Host.FramesUntil(condition, maxFrames))
+            throw new InvalidOperationException($"{what} did not come within {maxFrames} frames");
+    }
+
+    /// <summary>Waits through the logo for the title.</summary>
+    public void WaitForTitle()
+    {
+        Until(() => Popups.PanStart.ActiveSelf, 400, "the title");
+        Host.Frames(2);
+    }
+
+    /// <summary>Taps the title and waits until the stage list and its records are there.</summary>
+    public void Enter()
+    {
+        Host.Tap(Popups.PanStart);
+        WaitForRecords();
+    }
+
+    /// <summary>Waits until every stage record of the current language is read.</summary>
+    public void WaitForRecords()
+    {
+        Until(() => ClsWFData.G_WFDataList.Length == ClsWFData.G_WFDataCount && ClsWFData.G_WFDataList.Length > 0
+                    && ClsWFData.G_WFDataList[^1].Jamo != "", 600, "the stage records");
+        Host.Frames(1);
+    }
+
+    /// <summary>Straight into play, as the developer start does: no logo, and no title coming up over the grid.</summary>
+    public void SkipToPlay()
+    {
+        HowToSeen();
+        Host.Frames(2);
+        Popups.CancelInvoke(nameof(PopUPMgr.SetStart));
+        Popups.SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
+    }
+
+    public BaseStage[] Buttons => ListMgr.instance.BaseStageScriptList;
+
+    /// <summary>The list button of a stage on the shown page.</summary>
+    public BaseStage Button(int stageIndex) =>
+        Buttons.SingleOrDefault(b => b.stageidx == stageIndex)
+        ?? throw new InvalidOperationException($"stage {stageIndex} is not on the shown page");
+
+    /// <summary>Shows the list page that holds the stage.</summary>
+    public void ShowPageOf(int stageIndex)
+    {
+        ClsData.G_CurrPage = stageIndex / ListMgr.instance.PageSize + 1;
+        Popups.GoToListClick();
+    }
+
+    /// <summary>Taps the list button of a stage on the shown page and waits for its board.</summary>
+    public void OpenStage(int stageIndex)
+    {
+        Host.Tap(Button(stageIndex).GameObject);
+        Until(() => Centred(Popups.PanPlay) && Play.ClickJaScriptList.Length > 0, 60, $"the board of stage {stageIndex}");
+        Host.Frames(2);
+        if (ClsData.G_CurrStage != stageIndex)
+            throw new InvalidOperationException($"stage {ClsData.G_CurrStage} opened instead of {stageIndex}");
+    }
+
+    /// <summary>Where a tile's centre stands, in design units.</summary>
+    public static (float X, float Y) TileCentre(int tile)
+    {
+        var p = Play.ClickJaScriptList[tile].gameObject.WorldPosition;
+        return (p.X, p.Y);
+    }
+
+    /// <summary>Presses the first tile, drags over the rest in order, releases. A single tile is held one frame.</summary>
+    public void Trace(IReadOnlyList<int> tiles, int stepsPerTile = 4)
+    {
+        var (x, y) = TileCentre(tiles[0]);
+        Host.PressAt(x, y);
+        for (int k = 1; k < tiles.Count; k++)
+        {
+            var (tx, ty) = TileCentre(tiles[k]);
+            Host.DragTo(tx, ty, stepsPerTile);
+        }
+        if (tiles.Count == 1) Host.Frames(1);
+        Host.Release();
+    }
+
+    /// <summary>The words of the stage on show, in board order.</summary>
+    public static string[] StageWords() => Play.wordData_.Select(w => w.Word).Where(w => w != "").ToArray();
+
+    /// <summary>The solver's solution of the stage on show.</summary>
+    public static IReadOnlyList<SolvedWord> Solution() =>
+        StageSolver.Solve(ClsData.GameJamo, StageWords())
+        ?? throw new InvalidOperationException($"stage {ClsData.G_CurrStage} has no solution");
+
+    /// <summary>Clears the stage on show by tracing the solver's paths, one word at a time, letting the tiles
+    /// above fall into place after each.</summary>
+    public void SolveShownStage(double settleSeconds = 0.8)
+    {
+        foreach (var step in Solution())
+        {
+            Trace(step.Tiles);
+            Host.Seconds(settleSeconds);
+        }
+    }
+}

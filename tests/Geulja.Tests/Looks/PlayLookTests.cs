@@ -1,0 +1,155 @@
+using Geulja.Engine;
+
+namespace Geulja.Tests.Looks;
+
+public class PlayLookTests : Play.PlayTest
+{
+    // C A T
+    // D O G    CAT across the top row, DOG across the middle
+    // X Y Z
+    private static ClsWFData.WFData Animals() => Stage("CATDOGXYZ", "CAT,1,0,0", "DOG,1,2,3");
+
+    private T Look<T>() where T : class => Play.gameObject.GetComponent<T>() ?? Play.Scene.Find("TraceDots")?.GetComponent<T>();
+    private GameObject Face(int tile) => Tile(tile).gameObject.Find("Face");
+    private Sprite Flash(int tile) => Face(tile).Find("Flash").GetComponent<Sprite>();
+
+    [Fact]
+    public void TheTileUnderTheHeldPointerSinksAndTheTrailBehindItStandsLifted()
+    {
+        Boot(Animals());
+        StartStage(0);
+        var (x, y) = TileCentre(0);
+        Host.PressAt(x, y);
+        Host.Seconds(0.2);
+        Assert.True(Face(0).LocalScale.X < 1, "the pressed tile sinks");
+        Assert.True(Face(0).LocalPosition.Y < TileLook.RestY);
+
+        var (x1, y1) = TileCentre(1);
+        Host.DragTo(x1, y1, 4);
+        Host.Seconds(0.2);
+        Assert.True(Face(0).LocalScale.X > 1, "the trail stands lifted");
+        Assert.True(Face(0).LocalPosition.Y > TileLook.RestY);
+        Assert.True(Face(1).LocalScale.X < 1, "the tile under the pointer sinks");
+        Assert.Equal(Vec3.One, Face(2).LocalScale);
+
+        Host.Release();
+        Host.Seconds(0.5);
+        // everything back at rest, exactly, so a still screen stays still
+        for (int i = 0; i < 9; i++)
+        {
+            Assert.Equal(Vec3.One, Face(i).LocalScale);
+            Assert.Equal(new Vec3(0, TileLook.RestY, 0), Face(i).LocalPosition);
+        }
+    }
+
+    [Fact]
+    public void AMissedWordFlashesRedAndShakesItsTilesThenComesToRest()
+    {
+        Boot(Animals());
+        StartStage(0);
+        Trace(0, 4, 8);
+        Host.Frames(3);
+
+        Assert.Equal(new[] { 0, 4, 8 }, Look<TileLook>().LastMissed);
+        foreach (int t in new[] { 0, 4, 8 })
+        {
+            Assert.True(Flash(t).Visible, $"tile {t} flashes");
+            // the play rules' own colours are untouched: the flash is laid over
+            Assert.Equal(Tile(t).StdColor, Tile(t).SprJaFill.Color);
+        }
+        Assert.False(Flash(1).Visible);
+        Host.Seconds(0.05);
+        Assert.Contains(new[] { 0, 4, 8 }, t => Face(t).LocalPosition.X != 0);
+
+        Host.Seconds(Theme.ShakeDuration + 0.1);
+        foreach (int t in new[] { 0, 4, 8 })
+        {
+            Assert.False(Flash(t).Visible);
+            Assert.Equal(0, Face(t).LocalPosition.X);
+        }
+    }
+
+    [Fact]
+    public void AFoundWordDoesNotShake()
+    {
+        Boot(Animals());
+        StartStage(0);
+        Trace(3, 4, 5);
+        Host.Frames(3);
+        Assert.Empty(Look<TileLook>().LastMissed);
+        Assert.All(Enumerable.Range(0, 9), t => Assert.False(Flash(t).Visible));
+    }
+
+    [Fact]
+    public void AFoundWordsLettersPopOneAfterAnotherInReadingOrder()
+    {
+        Boot(Animals());
+        StartStage(0);
+        Trace(3, 4, 5);
+        int[] cells = { 31, 32, 33 }; // D O G across row 2 from column 3
+
+        // the first letter is on its way at once; the others wait under an empty face
+        Host.Frames(1);
+        var covers = cells.Select(p => Cell(p).gameObject.Find("Cover").GetComponent<Sprite>()).ToArray();
+        Assert.False(covers[0].Visible);
+        Assert.True(covers[1].Visible);
+        Assert.True(covers[2].Visible);
+        Assert.All(cells, p => Assert.Equal(Cell(p).SelColor, Cell(p).SprWordFill.Color));
+
+        var revealed = new float[3];
+        double t0 = Host.Scene.Time;
+        while (Host.Scene.Time - t0 < 1)
+        {
+            Host.Frames(1);
+            for (int k = 0; k < 3; k++)
+                if (revealed[k] == 0 && !covers[k].Visible) revealed[k] = (float)(Host.Scene.Time - t0);
+        }
+        Assert.True(revealed[1] < revealed[2], "left to right");
+        Assert.InRange(revealed[2] - revealed[1], Theme.PopStagger * 0.5f, Theme.PopStagger * 2);
+        // all settled on full size, letters shown
+        foreach (int p in cells)
+        {
+            Assert.Equal(Vec3.One, Cell(p).gameObject.LocalScale);
+            Assert.Equal(1f, Cell(p).SprWordA.Alpha);
+        }
+        Assert.Equal(0, Look<BoardLook>().PopsRunning);
+    }
+
+    [Fact]
+    public void DotsJoinTheTracedTilesWhileTracingAndGoWithTheRelease()
+    {
+        Boot(Animals());
+        StartStage(0);
+        var dots = Play.Scene.Find("TraceDots").GetComponent<TraceDots>();
+        var (x, y) = TileCentre(0);
+        Host.PressAt(x, y);
+        Host.Frames(1);
+        Assert.Equal(0, dots.DotsShown);
+
+        var (x1, y1) = TileCentre(4);
+        Host.DragTo(x1, y1, 4);
+        Host.Frames(1);
+        int one = dots.DotsShown;
+        Assert.True(one > 0);
+        var shown = dots.gameObject.Children.Select(c => c.GetComponent<Sprite>()).Where(s => s.Visible).ToList();
+        // every dot lies on the way from tile 0 to tile 4, between the two letters
+        var a = Tile(0).gameObject.LocalPosition;
+        var b = Tile(4).gameObject.LocalPosition;
+        foreach (var s in shown)
+        {
+            var p = s.GameObject.LocalPosition;
+            Assert.InRange(p.X, Math.Min(a.X, b.X), Math.Max(a.X, b.X));
+            Assert.InRange(p.Y, Math.Min(a.Y, b.Y), Math.Max(a.Y, b.Y) + TileLook.RestY + TileLook.LiftY);
+        }
+
+        var (x2, y2) = TileCentre(8);
+        Host.DragTo(x2, y2, 4);
+        Host.Frames(1);
+        Assert.Equal(2 * one, dots.DotsShown);
+
+        Host.Release();
+        Host.Frames(1);
+        Assert.Equal(0, dots.DotsShown);
+        Assert.All(dots.gameObject.Children, c => Assert.False(c.GetComponent<Sprite>().Visible));
+    }
+}
