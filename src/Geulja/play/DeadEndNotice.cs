@@ -53,10 +53,10 @@ public class DeadEndNotice : Behaviour
 
     private IEnumerator Pulse()
     {
-        float t0 = Time;
+        double t0 = Time;
         while (true)
         {
-            float phase = (Time - t0) % PulseSeconds / PulseSeconds;
+            float phase = (float)((Time - t0) % PulseSeconds / PulseSeconds);
             // ease out: quick to grow, slow to fade
             float grown = 1 - (1 - phase) * (1 - phase);
             Ring.Visible = true;

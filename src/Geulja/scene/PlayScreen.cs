@@ -204,7 +204,7 @@ public static class PlayScreen
         var node = Ui.Node(pan, "DeadEndNotice", 0, TraceY);
         var notice = node.AddComponent<DeadEndNotice>();
         notice.Back = Ui.Sprite(node, "Back", "Pill", 1340, 124, Theme.AccentDark, Theme.DepthScreen + 8);
-        notice.LblDeadEnd = Ui.Label(node, "LblDeadEnd", "", 56, Theme.InkLight, Theme.DepthScreen + 9, 0, -3, 1280, 110, bold: true);
+        notice.LblDeadEnd = Ui.Label(node, "LblDeadEnd", "", Theme.TextMedium, Theme.InkLight, Theme.DepthScreen + 9, 0, -3, 1280, 110, bold: true);
         notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Theme.Gold, Theme.DepthTopBar, -490, HeaderLowY);
         notice.Back.Visible = notice.LblDeadEnd.Visible = notice.Ring.Visible = false;
         pan.GetComponent<PlayMgr>().DeadEndNotice = notice;
