@@ -35,6 +35,21 @@ public readonly record struct WindowSize(int Width, int Height)
         return new WindowSize(Math.Max(MinSide, w), Math.Max(MinSide, h));
     }
 
+    /// <summary>The smallest window in which text of <paramref name="smallestText"/> design units still stands
+    /// <paramref name="pixels"/> high. The design space is letterboxed, so its scale is set by the tighter side:
+    /// both sides have a floor of their own.</summary>
+    public static WindowSize MinimumForText(float smallestText, float designWidth, float designHeight, float pixels = 12)
+    {
+        if (!(smallestText > 0) || !(designWidth > 0) || !(designHeight > 0)) return new WindowSize(MinSide, MinSide);
+        double scale = pixels / smallestText;
+        int w = (int)Math.Ceiling(designWidth * scale - 1e-6), h = (int)Math.Ceiling(designHeight * scale - 1e-6);
+        return new WindowSize(Math.Clamp(w, MinSide, MaxSide), Math.Clamp(h, MinSide, MaxSide));
+    }
+
+    /// <summary>This size grown where needed to be at least <paramref name="minimum"/> on each side.</summary>
+    public WindowSize AtLeast(WindowSize minimum) =>
+        new(Math.Max(Width, minimum.Width), Math.Max(Height, minimum.Height));
+
     /// <summary>This size shrunk, keeping its shape, so that it fits on a display of the given size.</summary>
     public WindowSize FitInto(int displayWidth, int displayHeight)
     {
