@@ -40,9 +40,9 @@ public class DriftingLetters : Behaviour
             _phase[i] = rng.Next(0, 1000);
             _size[i] = 120 + rng.Next(0, 50);
             var o = Ui.Node(gameObject, "Drift" + i);
-            _faces[i] = Ui.AddSprite(o, "Tile", _size[i], _size[i], Theme.TileFace, Theme.DepthIntro);
+            _faces[i] = Ui.AddSprite(o, "Tile", _size[i], _size[i], Theme.Raised, Theme.DepthIntro);
             var l = Ui.Node(o, "Letter", 0, -_size[i] * 0.04f);
-            _labels[i] = Ui.AddLabel(l, Letters[i % Letters.Length], Theme.LetterCell, Theme.TileInk, Theme.DepthIntro, _size[i], _size[i], bold: true);
+            _labels[i] = Ui.AddLabel(l, Letters[i % Letters.Length], Theme.LetterCell, Theme.Muted, Theme.DepthIntro, _size[i], _size[i], bold: true);
             _items[i] = o;
         }
         Place(0);
@@ -62,7 +62,7 @@ public class DriftingLetters : Behaviour
         float span = Top - Bottom;
         float y = Bottom + ((t * speed + phase) % span + span) % span;
         float k = (y - Bottom) / span; // 0 at the bottom, 1 at the top
-        float alpha = 0.16f * MathF.Min(1, k * 5) * MathF.Min(1, (1 - k) * 2.5f);
+        float alpha = 0.5f * MathF.Min(1, k * 5) * MathF.Min(1, (1 - k) * 2.5f);
         return (y, alpha);
     }
 
@@ -74,7 +74,7 @@ public class DriftingLetters : Behaviour
             float sway = MathF.Sin((t + _phase[i]) * 0.6f) * 24;
             _items[i].LocalPosition = new Vec3(MathF.Round(_x0[i] + sway), MathF.Round(y), 0);
             _faces[i].Alpha = alpha;
-            _labels[i].Alpha = alpha * 1.6f;
+            _labels[i].Alpha = alpha * 1.3f;
         }
     }
 }
