@@ -4,14 +4,15 @@ namespace Geulja;
 
 /// <summary>
 /// The title's quiet background: pale letter tiles rising slowly through the lower half and fading out
-/// before they reach the name. Positions come from the clock alone, stepped 30 times a second, so the
-/// picture changes at half the frame rate and costs nothing once the title is gone.
+/// before they reach the name. Positions come from the clock alone, stepped 12 times a second: slow drift
+/// still reads as smooth, and the title is redrawn at a fifth of the frame rate rather than at every frame.
+/// Nothing runs once the title is gone.
 /// </summary>
 public class DriftingLetters : Behaviour
 {
     public const int Count = 16;
     public const float Bottom = -1300, Top = -300;
-    private const float StepsPerSecond = 30;
+    private const float StepsPerSecond = 12;
 
     private static readonly string[] Letters =
         { "ㄱ", "A", "ㅏ", "ㅎ", "W", "ㄴ", "ㅗ", "R", "ㅁ", "ㅣ", "D", "ㅅ", "ㅜ", "S", "ㅇ", "E" };
