@@ -4,9 +4,9 @@ namespace Geulja;
 
 /// <summary>
 /// The title's quiet background: pale letter tiles rising slowly through the lower half and fading out
-/// before they reach the name. Positions come from the clock alone, stepped 12 times a second: slow drift
-/// still reads as smooth, and the title is redrawn at a fifth of the frame rate rather than at every frame.
-/// Nothing runs once the title is gone.
+/// before they reach the name. Positions come from the title's own running time alone, stepped 12 times a
+/// second: slow drift still reads as smooth, and the title is redrawn at a fifth of the frame rate. Nothing
+/// changes once the title is gone or nobody is playing.
 /// </summary>
 public class DriftingLetters : Behaviour
 {
@@ -22,6 +22,7 @@ public class DriftingLetters : Behaviour
     private Label[] _labels = Array.Empty<Label>();
     private float[] _x0 = Array.Empty<float>(), _speed = Array.Empty<float>(), _phase = Array.Empty<float>(), _size = Array.Empty<float>();
     private double _lastStep = -1;
+    private double _clock;
 
     public override void Awake()
     {
@@ -51,7 +52,11 @@ public class DriftingLetters : Behaviour
 
     public override void Update()
     {
-        double step = Math.Floor(Time * StepsPerSecond) / StepsPerSecond;
+        // with nobody at the controls the letters hold still (a still window is not redrawn) and go on
+        // from there on the next move
+        if (Scene.IdleTime > IdleBlink.RestAfterSeconds) return;
+        _clock += Scene.DeltaTime;
+        double step = Math.Floor(_clock * StepsPerSecond) / StepsPerSecond;
         if (step == _lastStep) return;
         _lastStep = step;
         Place((float)step);
