@@ -47,6 +47,7 @@ public static class ScreenSet
             SettingsScreen.Build(popups);
             CongratsPopup.Build(popups);
             AdLayer.Build(popups);
+            ScreenMotion.Attach(popups);
         });
     }
 }

@@ -113,7 +113,7 @@ public partial class PopUPMgr
         {
             float e = (float)(Time - startTime);
             if (e > duration) break;
-            go.LocalPosition = Vec3.Lerp(startPos, endPos, e / duration);
+            go.LocalPosition = CoinFlight.At(startPos, endPos, e / duration);
             yield return null;
         }
         go.LocalPosition = endPos;
