@@ -35,6 +35,21 @@ public readonly record struct WindowSize(int Width, int Height)
         return new WindowSize(Math.Max(MinSide, w), Math.Max(MinSide, h));
     }
 
+    /// <summary>The smallest window in which text of <paramref name="smallestText"/> design units still stands
+    /// <paramref name="pixels"/> high. The design space is letterboxed, so its scale is set by the tighter side:
+    /// both sides have a floor of their own.</summary>
+    public static WindowSize MinimumForText(float smallestText, float designWidth, float designHeight, float pixels = 12)
+    {
+        if (!(smallestText > 0) || !(designWidth > 0) || !(designHeight > 0)) return new WindowSize(MinSide, MinSide);
+        double scale = pixels / smallestText;
+        int w = (int)Math.Ceiling(designWidth * scale - 1e-6), h = (int)Math.Ceiling(designHeight * scale - 1e-6);
+        return new WindowSize(Math.Clamp(w, MinSide, MaxSide), Math.Clamp(h, MinSide, MaxSide));
+    }
+
+    /// <summary>This size grown where needed to be at least <paramref name="minimum"/> on each side.</summary>
+    public WindowSize AtLeast(WindowSize minimum) =>
+        new(Math.Max(Width, minimum.Width), Math.Max(Height, minimum.Height));
+
     /// <summary>This size shrunk, keeping its shape, so that it fits on a display of the given size.</summary>
     public WindowSize FitInto(int displayWidth, int displayHeight)
     {
@@ -43,26 +58,46 @@ public readonly record struct WindowSize(int Width, int Height)
         return new WindowSize(Math.Max(MinSide, (int)(Width * k)), Math.Max(MinSide, (int)(Height * k)));
     }
 
-    /// <summary>The size kept in a file, or null when the file is missing or unreadable.</summary>
+    /// <summary>The most a size file holds; anything longer is not one.</summary>
+    public const int MaxFileBytes = 4096;
+
+    /// <summary>The size kept in a file, or null when the file is missing, unreadable, or not a regular file
+    /// (a link, a pipe or a device is never read).</summary>
     public static WindowSize? Load(string path)
     {
         try
         {
-            return File.Exists(path) ? TryParse(File.ReadAllText(path)) : null;
+            var bytes = Geulja.Engine.DataFiles.ReadAll(path, MaxFileBytes);
+            return bytes == null ? null : TryParse(System.Text.Encoding.UTF8.GetString(bytes));
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
     }
 
-    /// <summary>Writes the size; false when the folder cannot be written.</summary>
+    /// <summary>Writes the size through a temporary file of its own and a rename; false when the folder cannot
+    /// be written or something other than a regular file stands in the file's place (it is never written through).</summary>
     public bool Save(string path)
     {
+        string temp = path + "." + Guid.NewGuid().ToString("N")[..16] + ".tmp";
+        bool created = false;
         try
         {
-            File.WriteAllText(path, ToString() + "\n");
+            Geulja.Engine.DataFiles.CheckRegular(path, long.MaxValue);
+            using (var stream = Geulja.Engine.DataFiles.CreateNew(temp))
+            {
+                created = true;
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(ToString() + "\n"));
+                stream.Flush(true);
+            }
+            File.Move(temp, path, true);
+            created = false;
             return true;
         }
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return false; }
+        finally
+        {
+            if (created) { try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+        }
     }
 }

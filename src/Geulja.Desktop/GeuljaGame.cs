@@ -99,6 +99,8 @@ public sealed class GeuljaGame : Game
         _batch = new SpriteBatch(GraphicsDevice);
         _scene = new Scene(_platform, new SystemClock(), new SystemWallClock(), _audio);
         _content.Build(_scene, _options);
+        _sizer.SetMinimum(WindowSize.MinimumForText(TextFloor.SmallestText(_scene), GameSprites.DesignWidth,
+            GameSprites.DesignHeight, TextFloor.Pixels));
         _landmark = _content.Landmark(_scene);
         _atlas = new ShapeAtlas(GraphicsDevice, _scene.Sprites);
         _drawer = _content.CreateDrawer(new DrawKit(GraphicsDevice, _batch, _atlas, _fonts, _scene, View));
@@ -140,6 +142,12 @@ public sealed class GeuljaGame : Game
         _scene.Tick(new FrameInput(dx, dy, down, escape, f11));
         // the scene's edge: one toggle per press, none while the key is held
         if (_scene.F11PressedThisFrame) _sizer.ToggleFullScreen();
+        // a hand over whatever answers a click
+        if (_scene.Pointer.OverClickable != _handCursor)
+        {
+            _handCursor = !_handCursor;
+            Mouse.SetCursor(_handCursor ? MouseCursor.Hand : MouseCursor.Arrow);
+        }
         if (_platform.QuitRequested || _quitSignalled) Exit();
         _frame = _drawList.Build(_scene);
         if (_skipper != null && !_skipper.NeedsDraw(_frame)) SuppressDraw();
@@ -147,6 +155,8 @@ public sealed class GeuljaGame : Game
 
     /// <summary>Asks the game to end after the current frame, as closing the window would (used for signals).</summary>
     public void RequestQuit() => _quitSignalled = true;
+
+    private bool _handCursor;
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
 

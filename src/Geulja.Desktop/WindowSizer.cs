@@ -24,6 +24,24 @@ public sealed class WindowSizer
         _file = Path.Combine(dataFolder, WindowFile);
     }
 
+    /// <summary>The smallest windowed size, at which the smallest text still reads (see <see cref="SetMinimum"/>).</summary>
+    public WindowSize Minimum { get; private set; } = new(WindowSize.MinSide, WindowSize.MinSide);
+
+    /// <summary>Keeps the window at least this big: the windowing library is told, and a resize below it that
+    /// gets through anyway is put back.</summary>
+    public void SetMinimum(WindowSize minimum)
+    {
+        Minimum = minimum;
+        SdlMinimumSize.Apply(_window.Handle, minimum.Width, minimum.Height);
+        if (_graphics.IsFullScreen) return;
+        var b = _window.ClientBounds;
+        if (b.Width > 0 && (b.Width < minimum.Width || b.Height < minimum.Height))
+        {
+            _windowed = new WindowSize(b.Width, b.Height).AtLeast(minimum);
+            Apply(_windowed.Width, _windowed.Height, fullScreen: false);
+        }
+    }
+
     /// <summary>Raised after the back buffer changed size.</summary>
     public event Action? Resized;
 
@@ -59,7 +77,12 @@ public sealed class WindowSizer
         if (_resizing) return;
         var b = _window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return; // minimised
-        if (!_graphics.IsFullScreen) _windowed = new WindowSize(Math.Max(WindowSize.MinSide, b.Width), Math.Max(WindowSize.MinSide, b.Height));
+        if (!_graphics.IsFullScreen)
+        {
+            _windowed = new WindowSize(b.Width, b.Height).AtLeast(Minimum);
+            Apply(_windowed.Width, _windowed.Height, fullScreen: false);
+            return;
+        }
         Apply(b.Width, b.Height, _graphics.IsFullScreen);
     }
 

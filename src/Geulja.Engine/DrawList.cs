@@ -18,8 +18,8 @@ public struct DrawItem
 }
 
 /// <summary>
-/// Walks the scene and lists what to draw, back to front: by widget depth, then tree order. Held-down
-/// buttons darken their object and its children. The list is reused between frames.
+/// Walks the scene and lists what to draw, back to front: by widget depth, then tree order. Buttons
+/// show their state on their object and its children. The list is reused between frames.
 /// </summary>
 public sealed class DrawList
 {
@@ -32,19 +32,29 @@ public sealed class DrawList
     /// <summary>How much a held-down button darkens what it holds.</summary>
     public static readonly Color32 PressedTint = new(200, 200, 200);
 
+    /// <summary>A held-down button is drawn this much smaller and this many units lower: it sinks.</summary>
+    public const float PressedScale = 0.96f, PressedSink = 6f;
+
+    /// <summary>A button under the pointer is drawn this much larger and this much closer to white.</summary>
+    public const float HoverScale = 1.04f, HoverLighten = 0.12f;
+
+    /// <summary>A button that is not interactable is drawn greyed and faded.</summary>
+    public static readonly Color32 DisabledTint = new(185, 185, 185, 115);
+
     public IReadOnlyList<DrawItem> Build(Scene scene)
     {
         _collect.Clear();
         int order = 0;
         _sprites = scene.Sprites;
-        Visit(scene.Root, 0, 0, 1, 1, Color32.White, ref order);
+        Visit(scene.Root, 0, 0, 1, 1, Color32.White, 0, 1f, ref order);
         _collect.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
         _items.Clear();
         for (int i = 0; i < _collect.Count; i++) _items.Add(_collect[i].Item);
         return _items;
     }
 
-    private void Visit(GameObject o, float px, float py, float psx, float psy, Color32 tint, ref int order)
+    private void Visit(GameObject o, float px, float py, float psx, float psy, Color32 tint, float lighten, float alpha,
+        ref int order)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var lp = o.LocalPosition;
@@ -53,14 +63,44 @@ public sealed class DrawList
         float sx = psx * ls.X, sy = psy * ls.Y;
         var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Button { IsPressed: true }) { tint = tint.Multiply(PressedTint); break; }
+        {
+            if (components[i] is not Appearance look) continue;
+            alpha *= look.Alpha;
+            x += look.OffsetX * psx;
+            y += look.OffsetY * psy;
+            sx *= look.Scale;
+            sy *= look.Scale;
+            break;
+        }
+        if (alpha <= 0) return;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Button { ShowsState: true } button) continue;
+            switch (button.Look)
+            {
+                case ButtonLook.Pressed:
+                    tint = tint.Multiply(PressedTint);
+                    sx *= PressedScale; sy *= PressedScale;
+                    y -= PressedSink * Math.Abs(psy);
+                    break;
+                case ButtonLook.Hovered:
+                    lighten = 1 - (1 - lighten) * (1 - HoverLighten);
+                    sx *= HoverScale; sy *= HoverScale;
+                    break;
+                case ButtonLook.Disabled:
+                    tint = tint.Multiply(DisabledTint);
+                    break;
+            }
+            break;
+        }
 
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is not Widget w || !w.Visible) continue;
-            var color = w.Color.WithAlpha(w.Alpha);
+            var color = w.Color.WithAlpha(alpha < 1 ? w.Alpha * alpha : w.Alpha);
             if (tint != Color32.White) color = color.Multiply(tint);
+            if (lighten > 0) color = Lighten(color, lighten);
             if (color.A == 0) continue;
             DrawItem item;
             if (w is Sprite s)
@@ -86,6 +126,10 @@ public sealed class DrawList
             _collect.Add((w.Depth, order++, item));
         }
         var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], x, y, sx, sy, tint, ref order);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], x, y, sx, sy, tint, lighten, alpha, ref order);
     }
+
+    /// <summary>The colour moved towards white by <paramref name="k"/> (0..1), alpha kept.</summary>
+    public static Color32 Lighten(Color32 c, float k) => new(
+        (byte)(c.R + (255 - c.R) * k), (byte)(c.G + (255 - c.G) * k), (byte)(c.B + (255 - c.B) * k), c.A);
 }

@@ -39,13 +39,17 @@ public static class Easing
     }
 
     /// <summary>0 → 1 → 0: a bump that comes back where it started (a pop or a lift that lets go).</summary>
-    public static float Bump(float t) => MathF.Sin(MathF.PI * Clamp01(t));
+    public static float Bump(float t)
+    {
+        t = Clamp01(t);
+        return t is 0 or 1 ? 0 : MathF.Sin(MathF.PI * t);
+    }
 
     /// <summary>A side-to-side shake that dies away: 0 at both ends, in [-1, 1] between.</summary>
     public static float Shake(float t, int swings = 4)
     {
         t = Clamp01(t);
-        return MathF.Sin(t * swings * 2 * MathF.PI) * (1 - t);
+        return t is 0 or 1 ? 0 : MathF.Sin(t * swings * 2 * MathF.PI) * (1 - t);
     }
 
     private static float Clamp01(float t) => float.IsNaN(t) ? 0 : Math.Clamp(t, 0f, 1f);

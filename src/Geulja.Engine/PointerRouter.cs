@@ -21,6 +21,14 @@ public sealed class PointerRouter
     public bool IsDragging { get; private set; }
     public GameObject? PressedObject => _pressed;
 
+    /// <summary>The button under the resting pointer (or held down), or null.</summary>
+    public Button? HoveredButton => _hoverButton;
+
+    /// <summary>The pointer is over something that answers a click or a press: the host shows a hand.</summary>
+    public bool OverClickable { get; private set; }
+
+    private Button? _hoverButton;
+
     /// <summary>The top-most active widget under (x, y) that takes input, or null.</summary>
     public Widget? Raycast(float x, float y)
     {
@@ -53,6 +61,66 @@ public sealed class PointerRouter
     }
 
     internal void Process(FrameInput now, FrameInput last)
+    {
+        ProcessPress(now, last);
+        FollowHover(now);
+    }
+
+    /// <summary>
+    /// What lies under the pointer once the frame's events have run: the button to light up and whether a
+    /// hand belongs there. A held pointer keeps its own button and shows nothing new under it.
+    /// </summary>
+    private void FollowHover(FrameInput now)
+    {
+        Button? button = null;
+        bool clickable = false;
+        if (_pressed != null)
+        {
+            var target = Target(_pressed) ?? _pressed;
+            button = ButtonOn(target);
+            clickable = button == null ? HasPressHandler(target) : button.IsClickable;
+        }
+        else if (now.HasPointer && !now.PointerDown)
+        {
+            var target = Target(Raycast(now.PointerX, now.PointerY)?.GameObject);
+            button = target == null ? null : ButtonOn(target);
+            clickable = target != null && (button == null ? HasPressHandler(target) : button.IsClickable);
+        }
+        OverClickable = clickable;
+        if (!ReferenceEquals(button, _hoverButton) && _hoverButton != null) _hoverButton.IsHovered = false;
+        _hoverButton = button;
+        if (button != null) button.IsHovered = _pressed == null;
+    }
+
+    /// <summary>The object that takes a press on the hit object: itself or its nearest ancestor with a handler.</summary>
+    private static GameObject? Target(GameObject? hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IPressHandler or IClickHandler) return o;
+        }
+        return null;
+    }
+
+    private static Button? ButtonOn(GameObject o)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Button b) return b;
+        return null;
+    }
+
+    private static bool HasPressHandler(GameObject o)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPressHandler and Behaviour { Enabled: true }) return true;
+        return false;
+    }
+
+    private void ProcessPress(FrameInput now, FrameInput last)
     {
         if (now.HasPointer) { _lastX = now.PointerX; _lastY = now.PointerY; }
         bool wentDown = now.PointerDown && !last.PointerDown;

@@ -53,8 +53,9 @@ public static class BoardRules
         _ => 1.0,
     };
 
-    /// <summary>Null when the board is good; otherwise what is wrong with it.</summary>
-    public static string Check(IReadOnlyList<PlacedWord> words)
+    /// <summary>Null when the board is good; otherwise what is wrong with it. A partial board (one still
+    /// being grown) may have letters below its last start row, as if a word will start there later.</summary>
+    public static string Check(IReadOnlyList<PlacedWord> words, bool partial = false)
     {
         var cell = new string[Rows, Cols];
         var texts = new HashSet<string>(StringComparer.Ordinal);
@@ -73,7 +74,7 @@ public static class BoardRules
         }
         string runs = CheckRuns(words, cell);
         if (runs != null) return runs;
-        return CheckScreen(words, cell);
+        return CheckScreen(words, cell, partial);
     }
 
     // Every horizontal or vertical run of two or more letters must be exactly one word of that direction,
@@ -125,9 +126,13 @@ public static class BoardRules
     // The play screen centres each row on its own and places only rows up to the last start row: every
     // letter must stand in a placed row, rows that touch must share one offset so columns line up, and
     // the scaled board must stay on the 1440-unit-wide screen.
-    private static string CheckScreen(IReadOnlyList<PlacedWord> words, string[,] cell)
+    private static string CheckScreen(IReadOnlyList<PlacedWord> words, string[,] cell, bool partial)
     {
         var (lastRow, width, minCol, maxEnd) = Extents(words);
+        if (partial)
+            for (int r = lastRow + 1; r < Rows; r++)
+                for (int c = 0; c < Cols; c++)
+                    if (cell[r, c] != null) lastRow = r;
         var rowX = new int[Rows];
         bool[] used = new bool[Rows];
         for (int r = 0; r < Rows; r++)

@@ -32,11 +32,14 @@ public static class ForgeMain
         var composer = new clsHanWord();
         string wordsDir = WordBank.FindWordsDir();
         int failures = 0;
+        var themes = new Dictionary<bool, IReadOnlyList<string>>();
+        var all = Stopwatch.StartNew();
         foreach (bool korean in new[] { true, false })
         {
             var total = Stopwatch.StartNew();
             var bank = WordBank.Load(Path.Combine(wordsDir, korean ? "ko.txt" : "en.txt"), composer);
-            var stages = StageBatch.Generate(korean, bank, seed, count);
+            var stages = StageBatch.Generate(korean, bank, seed, count, out var pageThemes);
+            themes[korean] = pageThemes;
             double genMs = total.Elapsed.TotalMilliseconds;
             string fault = StageBatch.Prove(stages, composer, out double[] solveMs);
             string file = Path.Combine(outDir, korean ? "WordFindDataK.xml" : "WordFindDataE.xml");
@@ -47,33 +50,45 @@ public static class ForgeMain
                 continue;
             }
             File.WriteAllText(file, StageXml.Write(stages, korean), new UTF8Encoding(false));
-            Report(Path.GetFileName(file), bank, stages, solveMs, genMs, total.Elapsed.TotalMilliseconds);
+            Report(Path.GetFileName(file), bank, stages, pageThemes, korean, solveMs, genMs, total.Elapsed.TotalMilliseconds);
         }
+        if (failures == 0)
+            File.WriteAllText(Path.Combine(outDir, Themes.FileName), Themes.Write(themes[true], themes[false]), new UTF8Encoding(false));
+        Console.WriteLine($"all done in {all.Elapsed.TotalSeconds:0.0} s");
         return failures == 0 ? 0 : 1;
     }
 
-    private static void Report(string name, WordBank bank, List<ForgedStage> stages, double[] solveMs, double genMs, double totalMs)
+    private static void Report(string name, WordBank bank, List<ForgedStage> stages, IReadOnlyList<string> pageThemes, bool korean,
+        double[] solveMs, double genMs, double totalMs)
     {
         Console.WriteLine($"{name}: {stages.Count} stages, {bank.Words.Count} words in the list ({bank.Dropped.Count} dropped: tiles do not compose back)");
+        Console.WriteLine("  stages   grids               words/stage  random clear (min-max)  order trap  crossings  connected  theme share");
         for (int b = 0; b < stages.Count; b += 50)
         {
             var band = stages.Skip(b).Take(50).ToList();
             string sizes = string.Join(" ", band.GroupBy(s => s.N).OrderBy(g => g.Key).Select(g => $"{g.Key}x{g.Key}:{g.Count()}"));
-            Console.WriteLine($"  stages {b + 1,3}-{b + band.Count,3}  grids {sizes,-22} words/stage {band.Average(s => s.Words.Count),4:0.0} (min {band.Min(s => s.Words.Count)}, max {band.Max(s => s.Words.Count)})  crossings {band.Sum(Crossings)}");
+            var multi = band.Where(s => s.Words.Count >= 2).ToList();
+            double connected = multi.Count == 0 ? 0 : multi.Count(s => BoardShape.Of(s.Words).Connected) / (double)multi.Count;
+            double share = band.Average(s => s.Words.Count(w => bank.Words.First(e => e.Text == w.Text).Theme == s.Theme) / (double)s.Words.Count);
+            Console.WriteLine($"  {b + 1,3}-{b + band.Count,3}  {sizes,-18}  {band.Average(s => s.Words.Count),4:0.0} ({band.Min(s => s.Words.Count)}-{band.Max(s => s.Words.Count)})"
+                + $"   {band.Average(s => s.Facts.RandomClear),5:0.00} ({band.Min(s => s.Facts.RandomClear):0.00}-{band.Max(s => s.Facts.RandomClear):0.00})"
+                + $"       {band.Count(s => s.Facts.OrderTrap) / (double)band.Count,5:P0}      {band.Average(s => BoardShape.Of(s.Words).Crossings),4:0.00}     {connected,5:P0}     {share,5:P0}");
         }
-        int distinct = stages.SelectMany(s => s.Words.Select(w => w.Text)).Distinct().Count();
-        Console.WriteLine($"  words placed {stages.Sum(s => s.Words.Count)}, distinct {distinct}");
+        var slots = stages.SelectMany(s => s.Words.Select(w => w.Text)).ToList();
+        int distinct = slots.Distinct().Count();
+        Console.WriteLine($"  word slots {slots.Count}, distinct {distinct}, repeating an earlier word {(slots.Count - distinct) / (double)slots.Count:P1}");
+        Console.WriteLine("  most used: " + string.Join(" ", slots.GroupBy(w => w).OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Take(12).Select(g => $"{g.Key}×{g.Count()}")));
+        int jumps = 0, shrink = 0;
+        for (int i = 1; i < stages.Count; i++)
+        {
+            if (Math.Abs(stages[i].Facts.RandomClear - stages[i - 1].Facts.RandomClear) >= 0.5) jumps++;
+            if (stages[i].N < stages[i - 1].N) shrink++;
+        }
+        Console.WriteLine($"  neighbours differing by 0.5 or more in random clear: {jumps}; grid shrinking: {shrink}; most game-tree states {stages.Max(s => s.Facts.States)}");
+        Console.WriteLine("  page themes: " + string.Join(" ", pageThemes.Select(t => Themes.Name(t, korean))));
         foreach (var g in stages.Select((s, i) => (s.N, ms: solveMs[i])).GroupBy(x => x.N).OrderBy(g => g.Key))
             Console.WriteLine($"  solver {g.Key}x{g.Key}: mean {g.Average(x => x.ms):0.00} ms, max {g.Max(x => x.ms):0.0} ms");
-        Console.WriteLine($"  generated in {genMs / 1000:0.00} s, generated and proved in {totalMs / 1000:0.00} s");
+        Console.WriteLine($"  generated and analysed in {genMs / 1000:0.00} s, with the proof in {totalMs / 1000:0.00} s");
     }
 
-    private static int Crossings(ForgedStage s)
-    {
-        var cells = new HashSet<(int, int)>();
-        int all = 0;
-        foreach (var w in s.Words)
-            for (int k = 0; k < w.Text.Length; k++) { cells.Add((w.CellRow(k), w.CellCol(k))); all++; }
-        return all - cells.Count;
-    }
 }

@@ -33,6 +33,13 @@ public sealed class Rng
         }
     }
 
+    public List<T> Shuffled<T>(IEnumerable<T> items)
+    {
+        var list = items.ToList();
+        Shuffle(list);
+        return list;
+    }
+
     /// <summary>A generator for one sub-task, derived from this one's seed and a key.</summary>
     public static Rng For(ulong seed, ulong key) => new(seed * 0x100000001B3UL ^ (key + 0x51ED27UL) * 0x9E3779B97F4A7C15UL);
 }

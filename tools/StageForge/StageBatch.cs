@@ -8,11 +8,15 @@ public static class StageBatch
 {
     public const ulong DefaultSeed = 20261223;
 
-    public static List<ForgedStage> Generate(bool korean, WordBank bank, ulong seed, int count)
+    public static List<ForgedStage> Generate(bool korean, WordBank bank, ulong seed, int count) =>
+        Generate(korean, bank, seed, count, out _);
+
+    public static List<ForgedStage> Generate(bool korean, WordBank bank, ulong seed, int count, out IReadOnlyList<string> pageThemes)
     {
         var generator = new StageGenerator(korean, bank, seed);
         var stages = new List<ForgedStage>(count);
         for (int i = 0; i < count; i++) stages.Add(generator.Next(i));
+        pageThemes = generator.PageThemes;
         return stages;
     }
 

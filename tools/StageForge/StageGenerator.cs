@@ -1,18 +1,31 @@
 namespace StageForge;
 
-/// <summary>One generated stage: its tiles, its words on the board and the solution it was built from.</summary>
-public sealed record ForgedStage(int Index, int N, string Jamo, List<PlacedWord> Words, List<SolvedWord> Designed);
+/// <summary>One generated stage: its tiles, its words on the board, the solution it was built from, what
+/// the game tree says about it and its page's theme.</summary>
+public sealed record ForgedStage(int Index, int N, string Jamo, List<PlacedWord> Words, List<SolvedWord> Designed,
+    TreeFacts Facts = null, string Theme = "general");
 
-/// <summary>Makes the stages of one language in order: picks words for each stage's plan (none used in the
-/// 30 stages before), lays them on the board and builds the grid backwards from a solution.</summary>
+/// <summary>Makes the stages of one language in order. For each stage it builds several candidates (words
+/// from the page's theme grown into a crossword, a grid built backwards from a solution order), plays out
+/// each candidate's whole game tree, drops those where a word is a blind guess or tracing a found word
+/// again can spoil the stage, and keeps the one closest to the difficulty curve that also has an order
+/// trap, a connected board and fresh words where it can.</summary>
 public sealed class StageGenerator
 {
     public const int ReuseGap = 30;
+    public const int MaxUses = 4;
+    private const int Batch = 12;
+    private const int Batches = 12;
 
     private readonly bool _korean;
     private readonly ulong _seed;
     private readonly List<WordEntry> _words;
     private readonly Dictionary<string, int> _lastUsed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _uses = new(StringComparer.Ordinal);
+    private readonly List<string> _pageThemes = new();
+    private double _previous = 1;
+
+    public IReadOnlyList<string> PageThemes => _pageThemes;
 
     public StageGenerator(bool korean, WordBank bank, ulong seed)
     {
@@ -24,76 +37,129 @@ public sealed class StageGenerator
     public ForgedStage Next(int index)
     {
         var plan = StagePlan.For(_korean, index);
+        if (index % Themes.PageSize == 0) _pageThemes.Add(PickTheme(index));
+        string theme = _pageThemes[^1];
         var pool = _words.Where(w => Eligible(w, plan, index)).ToList();
-        int noPick = 0, noBoard = 0, noGrid = 0;
-        var ladder = plan.N >= 3 ? new LadderPlanner(pool) : null;
-        for (int attempt = 0; attempt < 400; attempt++)
+        var builder = new CrosswordBuilder(pool);
+        (double score, ForgedStage stage) best = (double.MaxValue, null);
+        // Batches until some candidate passes and, from stage 51 on, one of them is a connected crossword.
+        bool wantCrossword = index >= 50;
+        for (int b = 0; b < Batches; b++)
         {
-            var rng = Rng.For(_seed, (ulong)(index * 1000 + attempt) + (_korean ? 1UL << 40 : 0));
-            List<WordEntry> chosen;
-            List<PlacedWord> board = null;
-            // Most stages try for a crossword first; a list of across words is the fallback.
-            if (ladder != null && attempt < 40 && rng.Next(4) != 0)
-            {
-                (chosen, board) = ladder.Plan(plan.N * plan.N, plan.MinWords, plan.MaxWords, rng);
-                if (chosen == null) continue;
-            }
-            else
-            {
-                int count = rng.Range(plan.MinWords, plan.MaxWords);
-                chosen = Pick(pool, plan.N * plan.N, count, rng);
-                if (chosen == null) { noPick++; continue; }
-                board = BoardPlacer.Place(chosen.Select(w => w.Text).ToList(), rng);
-                if (board == null) { noBoard++; continue; }
-            }
-            rng.Shuffle(chosen);
-            var (jamo, paths) = new GridBuilder(plan.N, rng).Build(chosen.Select(w => w.Tiles).ToList());
-            if (jamo == null) { noGrid++; continue; }
-            foreach (var w in chosen) _lastUsed[w.Text] = index;
-            var designed = chosen.Select((w, k) => new SolvedWord(w.Text, paths[k])).ToList();
-            var ordered = board.OrderBy(w => w.Row).ThenBy(w => w.Col).ToList();
-            return new ForgedStage(index, plan.N, jamo, ordered, designed);
+            var found = new (double score, ForgedStage stage)[Batch];
+            Parallel.For(0, Batch, a => found[a] = Candidate(index, b * Batch + a, plan, theme, builder));
+            foreach (var c in found)
+                if (c.stage != null && c.score < best.score) best = c;
+            if (best.stage != null && (!wantCrossword || BoardShape.Of(best.stage.Words).Connected || b >= Batches / 2)) break;
         }
-        throw new InvalidOperationException(
-            $"no stage {index} could be made ({pool.Count} words fit; no words {noPick}, no board {noBoard}, no grid {noGrid})");
+        // Rarely nothing passes: keep looking, with more attempts, before giving up.
+        for (int b = Batches; b < 5 * Batches && best.stage == null; b++)
+        {
+            var found = new (double score, ForgedStage stage)[Batch];
+            Parallel.For(0, Batch, a => found[a] = Candidate(index, b * Batch + a, plan, theme, builder));
+            foreach (var c in found)
+                if (c.stage != null && c.score < best.score) best = c;
+        }
+        if (best.stage == null)
+            throw new InvalidOperationException($"no stage {index} could be made ({pool.Count} words fit; no words or board {_why[0]}, "
+                + $"no grid {_why[1]}, gave up {_why[2]}, guess or re-trace trap {_why[3]}, too hard {_why[4]}, too far from the stage before {_why[5]})");
+        Array.Clear(_why);
+        foreach (var w in best.stage.Words)
+        {
+            _lastUsed[w.Text] = index;
+            _uses[w.Text] = _uses.GetValueOrDefault(w.Text) + 1;
+        }
+        _previous = best.stage.Facts.RandomClear;
+        return best.stage;
+    }
+
+    private readonly int[] _why = new int[6];
+
+    private (double, ForgedStage) Candidate(int index, int attempt, StagePlan plan, string theme, CrosswordBuilder builder)
+    {
+        var rng = Rng.For(_seed, (ulong)(index * 1000 + attempt) + (_korean ? 1UL << 40 : 0));
+        int count = rng.Range(plan.MinWords, plan.MaxWords);
+        // A few attempts in each batch lay every word on its own, which has room for more words; six words
+        // or more never fit the five rows as one crossword.
+        var (chosen, board) = builder.Build(plan.N * plan.N, count, w => Weight(w, theme), rng, attempt % 4 != 3 && count < 6);
+        if (chosen == null) { Interlocked.Increment(ref _why[0]); return (double.MaxValue, null); }
+        rng.Shuffle(chosen);
+        var (jamo, paths) = new GridBuilder(plan.N, rng).Build(chosen.Select(w => w.Tiles).ToList());
+        if (jamo == null) { Interlocked.Increment(ref _why[1]); return (double.MaxValue, null); }
+        var ordered = board.OrderBy(w => w.Row).ThenBy(w => w.Col).ToList();
+        var facts = GameTree.Analyse(jamo, ordered.Select(w => w.Text).ToList());
+        if (facts.GaveUp || !facts.Clearable) { Interlocked.Increment(ref _why[2]); return (double.MaxValue, null); }
+        if (facts.Guess || facts.RetraceTrap) { Interlocked.Increment(ref _why[3]); return (double.MaxValue, null); }
+        if (index < 50 && facts.RandomClear < 0.8) { Interlocked.Increment(ref _why[4]); return (double.MaxValue, null); }
+        if (index > 0 && Math.Abs(facts.RandomClear - _previous) >= 0.5) { Interlocked.Increment(ref _why[5]); return (double.MaxValue, null); }
+
+        double score = Math.Abs(facts.RandomClear - plan.Target) * 2;
+        if (Math.Abs(facts.RandomClear - _previous) > 0.3) score += 0.5;
+        if (index >= 100 && !facts.OrderTrap) score += 0.4;
+        var shape = BoardShape.Of(ordered);
+        if (index >= 50 && ordered.Count >= 2 && !shape.Connected) score += 0.35;
+        score -= 0.05 * Math.Min(shape.Crossings, 4);
+        double share = chosen.Count(w => w.Theme == theme) / (double)chosen.Count;
+        score += 0.4 * Math.Max(0, 0.6 - share);
+        score += 0.1 * chosen.Count(w => _uses.ContainsKey(w.Text));
+        var designed = chosen.Select((w, k) => new SolvedWord(w.Text, paths[k])).ToList();
+        return (score, new ForgedStage(index, plan.N, jamo, ordered, designed, facts, theme));
+    }
+
+    // Theme words and fresh words are wanted most; words used before only where nothing else fits.
+    private double Weight(WordEntry w, string theme)
+    {
+        double x = w.Theme == theme ? 12 : 1;
+        int uses = _uses.GetValueOrDefault(w.Text);
+        if (uses > 0) x *= 0.08 / uses;
+        if (w.Grade == 1) x *= 1.3;
+        return x;
     }
 
     private bool Eligible(WordEntry w, StagePlan plan, int index)
     {
         if (w.Grade > plan.MaxGrade || w.Cells < plan.MinLength || w.Cells > plan.MaxLength) return false;
         if (w.Tiles.Length > plan.N * plan.N || w.Cells > BoardRules.Cols) return false;
+        if (_korean && (w.Features & ~Spelling.AllowedAt(index)) != 0) return false;
+        if (_uses.GetValueOrDefault(w.Text) >= MaxUses) return false;
         return !_lastUsed.TryGetValue(w.Text, out int last) || index - last > ReuseGap;
     }
 
-    // count words whose tiles add up to exactly total, each chosen so that the rest can still add up.
-    private static List<WordEntry> Pick(List<WordEntry> pool, int total, int count, Rng rng)
+    // The page's theme: the one with the most fresh words that fit the page, not one of the last three.
+    private string PickTheme(int index)
     {
-        if (pool.Count == 0) return null;
-        int minT = pool.Min(w => w.Tiles.Length), maxT = pool.Max(w => w.Tiles.Length);
-        var chosen = new List<WordEntry>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        int left = total;
-        for (int k = count; k > 0; k--)
-        {
-            int restMin = (k - 1) * minT, restMax = (k - 1) * maxT;
-            WordEntry pick = null;
-            if (k == 1)
+        var plan = StagePlan.For(_korean, Math.Min(index + Themes.PageSize / 2, 499));
+        var recent = _pageThemes.TakeLast(3).ToHashSet();
+        return _words.Where(w => w.Theme != "general" && !recent.Contains(w.Theme) && !_uses.ContainsKey(w.Text)
+                && w.Grade <= plan.MaxGrade && w.Cells >= plan.MinLength && w.Cells <= plan.MaxLength
+                && w.Tiles.Length <= plan.N * plan.N
+                && (!_korean || (w.Features & ~Spelling.AllowedAt(index + Themes.PageSize - 1)) == 0))
+            .GroupBy(w => w.Theme)
+            .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal)
+            .Select(g => g.Key).FirstOrDefault() ?? "general";
+    }
+}
+
+/// <summary>How a board's words hang together: crossings (cells shared by two words) and whether all
+/// words form one connected crossword.</summary>
+public sealed record BoardShape(int Crossings, bool Connected)
+{
+    public static BoardShape Of(IReadOnlyList<PlacedWord> words)
+    {
+        var owners = new Dictionary<(int, int), List<int>>();
+        for (int i = 0; i < words.Count; i++)
+            for (int k = 0; k < words[i].Text.Length; k++)
             {
-                var last = pool.Where(w => w.Tiles.Length == left && !names.Contains(w.Text)).ToList();
-                if (last.Count > 0) pick = last[rng.Next(last.Count)];
+                var cell = (words[i].CellRow(k), words[i].CellCol(k));
+                if (!owners.TryGetValue(cell, out var list)) owners[cell] = list = new();
+                list.Add(i);
             }
-            for (int tries = 0; tries < 60 && pick == null && k > 1; tries++)
-            {
-                var w = pool[rng.Next(pool.Count)];
-                int rest = left - w.Tiles.Length;
-                if (rest < restMin || rest > restMax || names.Contains(w.Text)) continue;
-                pick = w;
-            }
-            if (pick == null) return null;
-            chosen.Add(pick);
-            names.Add(pick.Text);
-            left -= pick.Tiles.Length;
-        }
-        return left == 0 ? chosen : null;
+        int crossings = owners.Values.Count(l => l.Count > 1);
+        var parent = Enumerable.Range(0, words.Count).ToArray();
+        int Find(int x) => parent[x] == x ? x : parent[x] = Find(parent[x]);
+        foreach (var l in owners.Values)
+            for (int k = 1; k < l.Count; k++) parent[Find(l[k])] = Find(l[0]);
+        bool connected = words.Count == 0 || Enumerable.Range(0, words.Count).All(i => Find(i) == Find(0));
+        return new BoardShape(crossings, connected);
     }
 }

@@ -1,39 +1,44 @@
 namespace StageForge;
 
-/// <summary>How hard stage i (from 0) of 500 is: grid size, word count range, longest word and the least
-/// common grade allowed. Grids start at 2 × 2 and 3 × 3 and are 6 × 6 for the last hundred stages.</summary>
-public sealed record StagePlan(int N, int MinWords, int MaxWords, int MinLength, int MaxLength, int MaxGrade)
+/// <summary>What stage i (from 0) of 500 asks for: grid size, word count range, word length range in
+/// board cells, the least common grade allowed and the target chance that a player choosing at random
+/// clears it. Grid sizes never shrink from one stage to the next; the last hundred are 6 × 6.</summary>
+public sealed record StagePlan(int N, int MinWords, int MaxWords, int MinLength, int MaxLength, int MaxGrade, double Target)
 {
     public static int GridSize(bool korean, int i) =>
-        i < (korean ? 8 : 12) ? 2 : i < 60 ? 3 : i < 140 ? 4 : i < 250 ? (i % 3 == 0 ? 4 : 5) : i < 400 ? (i % 2 == 0 ? 5 : 6) : 6;
+        i < 10 ? 2 : i < 60 ? 3 : i < 150 ? 4 : i < 270 ? 5 : 6;
+
+    /// <summary>The random-clear chance stage i aims at: near 1 at the start, falling smoothly.</summary>
+    public static double TargetChance(int i) => 0.92 - 0.67 * Math.Pow(Math.Clamp(i / 499.0, 0, 1), 0.8);
 
     public static StagePlan For(bool korean, int i)
     {
         int n = GridSize(korean, i);
-        // Later stages of one grid size carry more (and so shorter) words.
-        double t = Math.Clamp(i / 500.0, 0, 1);
+        double target = TargetChance(i);
         if (korean)
         {
-            // Length in syllables; tiles follow from the words.
-            int maxSyl = i < 100 ? 2 : i < 250 ? 3 : 4;
+            int grade = i < 60 ? 1 : i < 250 ? 2 : 3;
             return n switch
             {
-                2 => new StagePlan(2, 1, 2, 1, 2, 1),
-                3 => new StagePlan(3, 2, 3, 1, maxSyl, 2),
-                4 => new StagePlan(4, 3, 4 + (int)(t * 2), 1, maxSyl, 2),
-                5 => new StagePlan(5, 4, 5 + (int)(t * 3), 1, maxSyl, 2),
-                _ => new StagePlan(6, 5 + (int)(t * 2), 7 + (int)(t * 4), 1, maxSyl, 2),
+                2 => new StagePlan(2, 1, 2, 1, 2, 1, target),
+                3 => new StagePlan(3, 2, 3, 1, i < 30 ? 2 : 3, grade, target),
+                4 => new StagePlan(4, 2, i < 100 ? 3 : 4, 1, 3, grade, target),
+                5 => new StagePlan(5, 3, i < 210 ? 4 : 5, 1, 4, grade, target),
+                _ => i < 400
+                    ? new StagePlan(6, 5, i < 340 ? 6 : 7, 1, 4, grade, target)
+                    : new StagePlan(6, 7, i < 450 ? 7 : 8, 1, 3, grade, target),
             };
         }
-        int maxLen = i < 60 ? 5 : i < 150 ? 6 : i < 300 ? 7 : 8;
-        int grade = i < 150 ? 1 : i < 350 ? 2 : 3;
+        int g = i < 60 ? 1 : i < 200 ? 2 : 3;
         return n switch
         {
-            2 => new StagePlan(2, 1, 1, 4, 4, 1),
-            3 => new StagePlan(3, 2, 3, 3, 5, 1),
-            4 => new StagePlan(4, 3, 4 + (int)(t * 1.5), 3, maxLen, grade),
-            5 => new StagePlan(5, 4, 5 + (int)(t * 2), 3, maxLen, grade),
-            _ => new StagePlan(6, 5 + (int)(t * 1.5), 7 + (int)(t * 3), 3, maxLen, grade),
+            2 => new StagePlan(2, 1, 1, 4, 4, 1, target),
+            3 => new StagePlan(3, 2, 3, 3, i < 30 ? 4 : 6, 1, target),
+            4 => new StagePlan(4, 3, 4, 3, 7, g, target),
+            5 => new StagePlan(5, 4, i < 210 ? 5 : 6, 3, 8, g, target),
+            _ => i < 400
+                ? new StagePlan(6, 6, i < 340 ? 6 : 7, 3, 7, g, target)
+                : new StagePlan(6, 7, 7, 3, 7, g, target),
         };
     }
 }

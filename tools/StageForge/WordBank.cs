@@ -2,10 +2,14 @@ using Geulja;
 
 namespace StageForge;
 
-/// <summary>One usable word: its text, its board length, its tiles and how common it is (1 = most).</summary>
-public sealed record WordEntry(string Text, string Tiles, int Grade)
+/// <summary>One usable word: its text, its board length, its tiles, how common it is (1 = most), its
+/// theme and, in Korean, which spelling features it needs (<see cref="Spelling"/>).</summary>
+public sealed record WordEntry(string Text, string Tiles, int Grade, string Theme = "general")
 {
     public int Cells => Text.Length;
+    public int Features { get; } = Spelling.Features(Text);
+    /// <summary>Position in the list, for ties that must not depend on hashing.</summary>
+    public int Id { get; init; }
 }
 
 /// <summary>The curated word lists (words/ko.txt, words/en.txt), each word checked against the composer.</summary>
@@ -25,10 +29,11 @@ public sealed class WordBank
             string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             string word = parts[0];
             int grade = parts.Length > 1 && int.TryParse(parts[1], out int g) ? g : 2;
+            string theme = parts.Length > 2 ? parts[2] : "general";
             if (!seen.Add(word)) continue;
             string tiles = TilePolicy.CheckedTiles(word, composer);
             if (tiles == null) bank.Dropped.Add(word);
-            else bank.Words.Add(new WordEntry(word, tiles, grade));
+            else bank.Words.Add(new WordEntry(word, tiles, grade, theme) { Id = bank.Words.Count });
         }
         return bank;
     }

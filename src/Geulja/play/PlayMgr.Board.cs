@@ -52,6 +52,8 @@ public partial class PlayMgr
             ClsData.G_StageFirst = sidx_ == ClsData.G_LockStage;
             if (sidx_ >= ClsWFData.G_WFDataList.Length) return;
             StageSetUpCount++;
+            // a notice of the stage before is void; the new grid is checked once it is dealt
+            SetDeadEnd(false);
             // whatever was pending for the stage before is void now
             PopUPMgr.instance?.CancelPendingNextStage();
 
@@ -91,6 +93,7 @@ public partial class PlayMgr
             PopUPMgr.instance.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Show);
             PopUPMgr.instance.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
             GameInfo2.instance?.SetText();
+            CheckDeadEnd();
         }
         catch (Exception e)
         {

@@ -45,7 +45,8 @@ public partial class PlayMgr
         {
             if (LblSelWord == null || LblSelWord.Text == "") return;
 
-            if (CheckWordFind(LblSelWord.Text))
+            bool found = CheckWordFind(LblSelWord.Text);
+            if (found)
             {
                 foreach (int j in SelJaScript)
                 {
@@ -66,7 +67,10 @@ public partial class PlayMgr
 
             if (CheckEnd()) StageEnd();
             else
+            {
                 foreach (var tile in ClickJaScriptList) tile?.SetColorJa(0);
+                if (found) CheckDeadEnd();
+            }
         }
         catch (Exception e)
         {

@@ -106,6 +106,22 @@ public sealed class TileGrid
         return falls;
     }
 
+    /// <summary>Bit i set for each tile i of the dealt Rows × Cols that no longer stands in the grid.</summary>
+    public ulong RemovedTiles()
+    {
+        int count = Rows * Cols;
+        ulong standing = 0;
+        for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Cols; c++)
+            {
+                var p = Positions[r, c];
+                if (p != null && p.state != PlayMgr.JaPosData.State.EMPTY && p.Jaidx >= 0 && p.Jaidx < count)
+                    standing |= 1UL << p.Jaidx;
+            }
+        ulong all = count >= 64 ? ulong.MaxValue : (1UL << count) - 1;
+        return all & ~standing;
+    }
+
     /// <summary>The tile standing at each position of the used part, -1 where none stands.</summary>
     public int[,] Snapshot()
     {

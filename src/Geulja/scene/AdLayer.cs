@@ -32,6 +32,7 @@ public static class AdLayer
         bannerHit.Width = GameSprites.DesignWidth;
         bannerHit.Height = BannerHeight;
         bannerHit.Depth = Theme.DepthAds;
+        bannerHit.ShowsState = false;
         Ui.Sprite(banner, "Badge", "Pill", 240, 84, Theme.Gold, Theme.DepthAds + 1, -560, 0);
         Ui.Label(banner, "BadgeText", "TEST AD", Theme.TextSmall, Theme.Ink, Theme.DepthAds + 2, -560, 0, 220, 84, bold: true);
         texts.Bind(Ui.Label(banner, "Text", "", Theme.TextSmall, Theme.InkLight, Theme.DepthAds + 1, 120, 0, 1000, 84), "ad.banner");

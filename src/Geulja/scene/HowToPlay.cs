@@ -5,8 +5,9 @@ using Geulja.Engine;
 namespace Geulja;
 
 /// <summary>
-/// The how-to-play card shown over the first stage ever opened: press a tile, drag over its neighbours,
-/// let go to check the word. Shown once per data folder (a small flag file remembers it); skippable.
+/// The how-to-play card shown over the first stage ever opened, and again from the menu: press a tile, drag over
+/// its neighbours, let go to check the word; the two hints; why the order of the words matters. Shown by itself
+/// once per data folder (a small flag file remembers it); skippable.
 /// </summary>
 public class HowToPlay : Behaviour
 {
@@ -119,7 +120,8 @@ public class HowToPlay : Behaviour
         var overlay = Ui.Node(node, "Overlay");
         var shade = Ui.Sprite(overlay, "Shade", "White", 1440 * 3, 2560 * 3, Theme.Shade, d);
         shade.RaycastTarget = true;
-        Ui.Sprite(overlay, "Card", "Panel", 1160, 1500, Theme.Paper, d, 0, 60);
+        // tall enough for the steps, the two hints and the note on word order
+        Ui.Sprite(overlay, "Card", "Panel", 1160, 1640, Theme.Paper, d, 0, -10);
         texts.Bind(Ui.Label(overlay, "LblTitle", "", Theme.TextLarge, Theme.Ink, d + 1, 0, 690, 1000, bold: true), "howto.title");
 
         var tiles = new Sprite[3];
@@ -136,11 +138,21 @@ public class HowToPlay : Behaviour
         how.Hand = Ui.Sprite(overlay, "Hand", "Hand", 150, 150, Theme.Ink, d + 3, -190, 330);
 
         texts.Bind(Ui.Label(overlay, "LblStep1", "", Theme.TextMedium, Theme.Ink, d + 1, 0, 30, 1040), "howto.step1");
-        texts.Bind(Ui.Label(overlay, "LblStep2", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -70, 1040), "howto.step2");
-        texts.Bind(Ui.Label(overlay, "LblStep3", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -170, 1040), "howto.step3");
-        texts.Bind(Ui.Label(overlay, "LblNote", "", Theme.TextSmall, Theme.MutedOnPaper, d + 1, 0, -300, 1040), "howto.note");
+        texts.Bind(Ui.Label(overlay, "LblStep2", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -55, 1040), "howto.step2");
+        texts.Bind(Ui.Label(overlay, "LblStep3", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -140, 1040), "howto.step3");
 
-        var ok = Ui.Button(overlay, "BtnOK", 0, -520, 560, 180, Theme.Accent, d + 2, how.Close,
+        // the two hints, with the icons of their buttons
+        Ui.Sprite(overlay, "HintLetterIcon", "Bulb", 70, 70, Theme.AccentDark, d + 1, -450, -240);
+        texts.Bind(Ui.Label(overlay, "LblHintLetter", "", Theme.TextSmall, Theme.Ink, d + 1, 40, -242, 880,
+            align: TextAlign.Left), "howto.hint1");
+        Ui.Sprite(overlay, "HintWordIcon", "Word", 70, 70, Theme.AccentDark, d + 1, -450, -320);
+        texts.Bind(Ui.Label(overlay, "LblHintWord", "", Theme.TextSmall, Theme.Ink, d + 1, 40, -322, 880,
+            align: TextAlign.Left), "howto.hint2");
+        texts.Bind(Ui.Label(overlay, "LblOrder", "", Theme.TextSmall, Theme.Ink, d + 1, 0, -440, 1040, 120, bold: true),
+            "howto.order");
+        texts.Bind(Ui.Label(overlay, "LblNote", "", Theme.TextSmall, Theme.MutedOnPaper, d + 1, 0, -545, 1040), "howto.note");
+
+        var ok = Ui.Button(overlay, "BtnOK", 0, -680, 560, 170, Theme.Accent, d + 2, how.Close,
             caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
         texts.Bind(ok.GameObject.Find("Caption").GetComponent<Label>(), "howto.ok");
         how.Overlay = overlay;

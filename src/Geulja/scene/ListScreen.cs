@@ -54,7 +54,8 @@ public static class ListScreen
         Ui.Sprite(b.GameObject, "Icon", icon, 90, 90, Theme.InkLight, Theme.DepthScreen + 2);
     }
 
-    /// <summary>The stage-button template: a face tinted by row, the number, and the lock with a veil.</summary>
+    /// <summary>The stage-button template: a raised face tinted by row with its number, the gold ring of the
+    /// next stage, and a slate veil with the lock for locked stages.</summary>
     private static GameObject StageTemplate(GameObject grid)
     {
         var t = Ui.Node(grid, "StageTemplate", active: false);
@@ -65,19 +66,29 @@ public static class ListScreen
         button.Depth = Theme.DepthScreen + 2;
         button.Clicked += stage.OnStageClick;
 
-        Ui.Sprite(t, "Shadow", "Shadow", ButtonWidth + 24, ButtonHeight + 24, new Color32(0, 0, 0, 90), Theme.DepthScreen + 2, 0, -10);
-        stage.SprBG = Ui.Sprite(t, "SprBG", "Rounded", ButtonWidth, ButtonHeight, Color32.White, Theme.DepthScreen + 2);
-        Ui.Sprite(t, "Face", "Rounded", ButtonWidth - 36, ButtonHeight - 36, new Color32(255, 252, 244), Theme.DepthScreen + 3);
-        stage.LblStage = Ui.Label(t, "LblStage", "", Theme.LetterStage, Theme.Ink, Theme.DepthScreen + 4, 0, 34, ButtonWidth - 50, 140, bold: true);
+        Ui.Sprite(t, "Shadow", "Shadow", ButtonWidth + 22, ButtonHeight + 22, Theme.DropShadow, Theme.DepthScreen + 2, 0, -12);
+        // the stage to play next stands in a gold ring
+        var ring = Ui.Sprite(t, "NextRing", "Rounded", ButtonWidth + 26, ButtonHeight + 26, Theme.StageNextRing, Theme.DepthScreen + 2);
+        ring.Visible = false;
+        stage.SprBG = Ui.Sprite(t, "SprBG", "Raised", ButtonWidth, ButtonHeight, Color32.White, Theme.DepthScreen + 2);
+        stage.LblStage = Ui.Label(t, "LblStage", "", Theme.LetterStage, Theme.Ink, Theme.DepthScreen + 4, 0, 22, ButtonWidth - 40, 140, bold: true);
 
+        // locked: a slate face over the row colour, the number dimmed and the lock beneath it
         var lockObj = Ui.Node(t, "SprLock");
-        Ui.Sprite(lockObj, "Veil", "Rounded", ButtonWidth - 36, ButtonHeight - 36, new Color32(255, 255, 255, 150), Theme.DepthScreen + 5);
-        Ui.Sprite(lockObj, "Lock", "Lock", 92, 92, new Color32(70, 74, 96), Theme.DepthScreen + 6, 0, -86);
+        Ui.Sprite(lockObj, "Veil", "Raised", ButtonWidth, ButtonHeight, Theme.StageLockedFace, Theme.DepthScreen + 5);
+        var lockedNumber = Ui.Label(lockObj, "LblStageLocked", "", Theme.TextLarge,
+            Theme.StageLockedInk, Theme.DepthScreen + 6, 0, 40, ButtonWidth - 40, 120, bold: true);
+        Ui.Sprite(lockObj, "Lock", "Lock", 76, 76, Theme.StageLockedInk, Theme.DepthScreen + 6, 0, -70);
         stage.SprLock = lockObj;
+        var look = t.AddComponent<StageButtonLook>();
+        (look.Stage, look.LockedNumber, look.NextRing) = (stage, lockedNumber, ring);
         StageMarks.AddTo(t, stage, ButtonWidth, ButtonHeight, Theme.DepthScreen + 2);
 
-        // the second row's amber would vanish on the light face; a deeper amber reads the same and stays legible
-        stage.SprTxtColor2 = new Color32(222, 150, 0, 255);
+        // the screen's own row colours: one soft family of hues, each number in a deep shade of its row
+        (stage.SprBGColor1, stage.SprBGColor2, stage.SprBGColor3, stage.SprBGColor4, stage.SprBGColor5) =
+            (Theme.RowFaces[0], Theme.RowFaces[1], Theme.RowFaces[2], Theme.RowFaces[3], Theme.RowFaces[4]);
+        (stage.SprTxtColor1, stage.SprTxtColor2, stage.SprTxtColor3, stage.SprTxtColor4, stage.SprTxtColor5) =
+            (Theme.RowInks[0], Theme.RowInks[1], Theme.RowInks[2], Theme.RowInks[3], Theme.RowInks[4]);
         return t;
     }
 }

@@ -191,10 +191,23 @@ public static class PlayScreen
         IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance.GameMenuClick());
         IconButton(header, "ListButton", -490, HeaderTopY, "Home", () => ClickMgr.instance.GoToListClick());
         IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", () => ClickMgr.instance.GameRestartClick());
+        BuildDeadEndNotice(pan, header);
         var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance.GoToNextStageClick());
         var nextLock = next.Button.GameObject.AddComponent<NextStageButton>();
         nextLock.Button = next.Button;
         nextLock.Faces = next.Button.GameObject.GetComponentsInChildren<Sprite>().ToArray();
+    }
+
+    /// <summary>The dead-end message on the traced-word row, and a ring pulsing behind the restart button.</summary>
+    private static void BuildDeadEndNotice(GameObject pan, GameObject header)
+    {
+        var node = Ui.Node(pan, "DeadEndNotice", 0, TraceY);
+        var notice = node.AddComponent<DeadEndNotice>();
+        notice.Back = Ui.Sprite(node, "Back", "Pill", 1340, 124, Theme.AccentDark, Theme.DepthScreen + 8);
+        notice.LblDeadEnd = Ui.Label(node, "LblDeadEnd", "", Theme.TextMedium, Theme.InkLight, Theme.DepthScreen + 9, 0, -3, 1280, 110, bold: true);
+        notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Theme.Gold, Theme.DepthTopBar, -490, HeaderLowY);
+        notice.Back.Visible = notice.LblDeadEnd.Visible = notice.Ring.Visible = false;
+        pan.GetComponent<PlayMgr>().DeadEndNotice = notice;
     }
 
     private static void BuildButtonRow(GameObject pan)

@@ -45,7 +45,9 @@ public static class ScreenSet
             PopupScreens.Build(popups);
             StageClearPopup.Build(popups);
             SettingsScreen.Build(popups);
+            CongratsPopup.Build(popups);
             AdLayer.Build(popups);
+            ScreenMotion.Attach(popups);
         });
     }
 }

@@ -10,9 +10,15 @@ public static class StageClearPopup
         var popup = popups.SprPlayEnd;
         int depth = Theme.DepthPopup + 1;
 
+        // a lighter dimming than other popups: the board's glowing words show through above the card
+        var shade = popup.Find("Shade")?.GetComponent<Sprite>();
+        if (shade != null) shade.Color = Theme.Shade.WithAlpha(0.5f);
         Ui.Sprite(popup, "Glow", "Glow", 900, 900, Theme.Gold.WithAlpha(0.45f), depth, 0, 200);
-        Ui.Sprite(popup, "Star", "Star", 300, 300, Theme.Gold, depth + 1, 0, 210);
-        Ui.Sprite(popup, "Check", "Check", 120, 120, Theme.InkLight, depth + 2, 0, 205);
+        var badge = Ui.Node(popup, "Badge", 0, 210);
+        Ui.Sprite(badge, "Star", "Star", 300, 300, Theme.Gold, depth + 1);
+        Ui.Sprite(badge, "Check", "Check", 120, 120, Theme.Ink, depth + 2, 0, -5);
+        var burst = popup.AddComponent<ClearBurst>();
+        burst.Star = badge;
         var view = popup.AddComponent<StageClearView>();
         view.Title = Ui.Label(popup, "Title", "Stage Clear!", Theme.TextLarge, Theme.Ink, depth + 1, 0, -20, 1000, bold: true);
         view.Subtitle = Ui.Label(popup, "Subtitle", "", Theme.TextMedium, Theme.MutedOnPaper, depth + 1, 0, -130, 1000);

@@ -51,6 +51,7 @@ public static class TitleScreens
         hit.Width = 1440;
         hit.Height = 2560;
         hit.Depth = Theme.DepthIntro;
+        hit.ShowsState = false; // the whole screen would swell under the pointer
         var click = popups.GameObject.GetComponent<ClickMgr>();
         hit.Clicked += () => click?.GameStartClick();
 

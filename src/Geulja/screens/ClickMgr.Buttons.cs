@@ -27,7 +27,11 @@ public partial class ClickMgr
     public void GoToNextStageClick()
     {
         if (!NextStageButton.NextStageOpen) return;
-        PopUPMgr.instance?.GoToNextStageClick();
+        var popups = PopUPMgr.instance;
+        if (popups == null) return;
+        // after the last stage the congratulation comes first, and its button moves on
+        if (popups.CongratsDue) popups.ShowCongrats();
+        else popups.GoToNextStageClick();
     }
 
     public void PopupDisabled() => PopUPMgr.instance?.PopupDisabled();

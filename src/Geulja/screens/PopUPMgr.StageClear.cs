@@ -20,7 +20,13 @@ public partial class PopUPMgr
                 SprPlayEnd.SetActive(true);
                 ClsData.G_PopUpFlag1 = true;
                 CancelPendingNextStage();
-                Invoke(nameof(GoToNextStageClick), NextStageDelay);
+                if (AllStagesJustCleared())
+                {
+                    // the first clear of the last stage: a congratulation comes before play wraps to the first
+                    CongratsDue = true;
+                    Invoke(nameof(ShowCongrats), NextStageDelay);
+                }
+                else Invoke(nameof(GoToNextStageClick), NextStageDelay);
             }
             else
             {
@@ -35,12 +41,17 @@ public partial class PopUPMgr
     }
 
     /// <summary>Whether the next stage is still due to follow a clear by itself.</summary>
-    public bool NextStagePending => IsInvoking(nameof(GoToNextStageClick));
+    public bool NextStagePending => IsInvoking(nameof(GoToNextStageClick)) || IsInvoking(nameof(ShowCongrats));
 
     /// <summary>Drops the next stage that a clear has scheduled. Whatever the player chose instead (the
     /// next-stage button, restart, a stage of the list, the list or the menu) must not be followed by a
     /// second stage set-up.</summary>
-    public void CancelPendingNextStage() => CancelInvoke(nameof(GoToNextStageClick));
+    public void CancelPendingNextStage()
+    {
+        CancelInvoke(nameof(GoToNextStageClick));
+        CancelInvoke(nameof(ShowCongrats));
+        CongratsDue = false;
+    }
 
     public void GoToNextStageClick()
     {
@@ -102,7 +113,7 @@ public partial class PopUPMgr
         {
             float e = (float)(Time - startTime);
             if (e > duration) break;
-            go.LocalPosition = Vec3.Lerp(startPos, endPos, e / duration);
+            go.LocalPosition = CoinFlight.At(startPos, endPos, e / duration);
             yield return null;
         }
         go.LocalPosition = endPos;

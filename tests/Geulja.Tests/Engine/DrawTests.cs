@@ -97,7 +97,9 @@ public class DrawTests
         beside.GameObject.LocalPosition = new Vec3(600, 0);
         (face.Width, icon.Width, beside.Width) = (101, 102, 103); // to tell them apart below
         face.Color = new Color32(100, 200, 250);
-        Color32 ColourOf(Sprite s) => _host.BuildDrawList().Single(i => i.W == s.Width).Color;
+        // a held button also draws a little smaller: find each sprite at its own size or at the held size
+        Color32 ColourOf(Sprite s) => _host.BuildDrawList()
+            .Single(i => i.W == s.Width || Math.Abs(i.W - s.Width * DrawList.PressedScale) < 0.01f).Color;
 
         _host.PressAt(0, 0);
         Assert.True(button.IsPressed);
@@ -105,6 +107,7 @@ public class DrawTests
         Assert.Equal(Color32.White.Multiply(DrawList.PressedTint), ColourOf(icon));
         Assert.Equal(Color32.White, ColourOf(beside));
         _host.Release();
+        _host.DragTo(2000, 2000, 1); // the pointer moves off: not even the hover look is left
         Assert.Equal(new Color32(100, 200, 250), ColourOf(face));
         Assert.Equal(Color32.White, ColourOf(icon));
     }

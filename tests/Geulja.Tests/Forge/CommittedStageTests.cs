@@ -117,6 +117,88 @@ public class CommittedStageTests : GameTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void GridsNeverShrinkAndWordsAreNotWornOut(int lang)
+    {
+        var stages = Load(lang);
+        for (int i = 1; i < stages.Count; i++)
+            Assert.True(stages[i].Jamo.Length >= stages[i - 1].Jamo.Length, $"stage {i + 1} is smaller than stage {i}");
+        Assert.All(stages.Skip(400), s => Assert.InRange(Words(s).Count, 7, 12));
+        var slots = stages.SelectMany(s => Words(s).Select(w => w.Word)).ToList();
+        var most = slots.GroupBy(w => w).OrderByDescending(g => g.Count()).First();
+        Assert.True(most.Count() <= StageGenerator.MaxUses, $"{most.Key} is used {most.Count()} times");
+        double repeats = (slots.Count - slots.Distinct().Count()) / (double)slots.Count;
+        Assert.True(repeats <= 0.25, $"{repeats:P0} of the word slots repeat an earlier word");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void EveryStageIsAPuzzleWhoseDifficultyFallsSmoothly(int lang)
+    {
+        var stages = Load(lang);
+        var facts = new TreeFacts[stages.Count];
+        Parallel.For(0, stages.Count, i => facts[i] = GameTree.Analyse(stages[i].Jamo, Words(stages[i]).Select(w => w.Word).ToList()));
+        for (int i = 0; i < stages.Count; i++)
+        {
+            var f = facts[i];
+            Assert.True(f.Clearable && !f.GaveUp, $"stage {i + 1} cannot be cleared");
+            Assert.False(f.Guess, $"stage {i + 1}: a word with three or more placements has only one good one");
+            Assert.False(f.RetraceTrap, $"stage {i + 1}: tracing a found word again can spoil it");
+            if (i < 50) Assert.True(f.RandomClear >= 0.8, $"stage {i + 1}: random clear {f.RandomClear:0.00}");
+            if (i > 0)
+                Assert.True(Math.Abs(f.RandomClear - facts[i - 1].RandomClear) < 0.5,
+                    $"stages {i} and {i + 1}: random clear {facts[i - 1].RandomClear:0.00} then {f.RandomClear:0.00}");
+        }
+        double traps = facts.Skip(100).Count(f => f.OrderTrap) / (double)(stages.Count - 100);
+        Assert.True(traps >= 0.6, $"only {traps:P0} of the stages from 101 on have an order trap");
+        for (int b = 50; b + 50 <= stages.Count; b += 50)
+            Assert.True(facts.Skip(b).Take(50).Average(f => f.RandomClear) < facts.Skip(b - 50).Take(50).Average(f => f.RandomClear),
+                $"stages {b + 1}-{b + 50} are not harder than the fifty before");
+    }
+
+    [Fact]
+    public void TheFirstKoreanStagesUseOpenSyllablesAndTheFirstEnglishOnesShortCommonWords()
+    {
+        var korean = Load(1);
+        Assert.All(korean.Take(10).SelectMany(Words), w => Assert.Equal(0, Spelling.Features(w.Word)));
+        // Each compound vowel and each double final appears first in a stage of its own.
+        var seen = 0;
+        foreach (var s in korean)
+        {
+            int features = Words(s).Aggregate(0, (f, w) => f | Spelling.Features(w.Word)) & ~Spelling.Final & ~Spelling.YaeYe;
+            int fresh = features & ~seen;
+            Assert.True((fresh & (fresh - 1)) == 0, $"stage {s.idx + 1} brings in two new spellings at once");
+            seen |= features;
+        }
+        var english = Load(0);
+        var grades = File.ReadAllLines(Path.Combine(WordBank.FindWordsDir(), "en.txt")).Where(l => l[0] != '#')
+            .Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1]);
+        Assert.All(english.Take(10).SelectMany(Words), w => Assert.True(w.Word.Length <= 4 && grades[w.Word] == "1", w.Word));
+    }
+
+    [Theory]
+    [InlineData(1, "K", "ko.txt")]
+    [InlineData(0, "E", "en.txt")]
+    public void EachPageIsNamedForTheThemeMostOfItsWordsComeFrom(int lang, string letter, string list)
+    {
+        var stages = Load(lang);
+        var theme = File.ReadAllLines(Path.Combine(WordBank.FindWordsDir(), list)).Where(l => l[0] != '#')
+            .Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[2]);
+        var names = File.ReadAllLines(Path.Combine(AssetsFolder, Themes.FileName), Encoding.UTF8)
+            .Where(l => l.StartsWith(letter + " ", StringComparison.Ordinal)).Select(l => l.Split('\t')[1]).ToList();
+        Assert.Equal(stages.Count / Themes.PageSize, names.Count);
+        for (int p = 0; p < names.Count; p++)
+        {
+            var top = stages.Skip(p * Themes.PageSize).Take(Themes.PageSize).SelectMany(Words).GroupBy(w => theme[w.Word])
+                .OrderByDescending(g => g.Count()).First().Key;
+            Assert.Equal(Themes.Name(top, lang == 1), names[p]);
+        }
+    }
+
+    [Theory]
+    [Trait("Category", "Slow")]
     [InlineData(true, "WordFindDataK.xml", "ko.txt")]
     [InlineData(false, "WordFindDataE.xml", "en.txt")]
     public void TheCommittedFilesAreWhatTheDefaultSeedMakes(bool korean, string file, string list)

@@ -84,11 +84,12 @@ public class StageListTests : ScreensTest
         Assert.Equal(new Vec3(-410, 640 - 320 * 4, 0), Buttons[16].GameObject.LocalPosition);
         Assert.Equal("List190304", Buttons[19].GameObject.Name);
 
+        // the screen's own row colours stand in for the defaults, one per row
+        Assert.Equal(Theme.RowFaces[0], Buttons[0].SprBG.Color);
+        Assert.Equal(Theme.RowFaces[1], Buttons[4].SprBG.Color);
+        Assert.Equal(Theme.RowFaces[3], Buttons[12].SprBG.Color);
+        Assert.Equal(Theme.RowInks[4], Buttons[19].LblStage.Color);
         var fresh = new BaseStage();
-        Assert.Equal(fresh.SprBGColor1, Buttons[0].SprBG.Color);
-        Assert.Equal(fresh.SprBGColor2, Buttons[4].SprBG.Color);
-        Assert.Equal(fresh.SprBGColor4, Buttons[12].SprBG.Color);
-        Assert.Equal(fresh.SprTxtColor5, Buttons[19].LblStage.Color);
         Assert.Equal(new Color32(255, 150, 55, 255), fresh.SprBGColor1);
         Assert.Equal(new Color32(0, 200, 0, 255), fresh.SprTxtColor5);
     }

@@ -1,3 +1,6 @@
+using System.Text;
+using Geulja.Engine;
+using Xunit.Abstractions;
 using static Geulja.Tests.Stages.StageFileText;
 
 namespace Geulja.Tests.Stages;
@@ -9,8 +12,11 @@ public class StageCheckTests : GameTest
     private readonly LogCapture _log;
     private readonly ClickMgr _click = new();
 
-    public StageCheckTests()
+    private readonly ITestOutputHelper _output;
+
+    public StageCheckTests(ITestOutputHelper output)
     {
+        _output = output;
         _log = new LogCapture(DataFolder, AssetsFolder);
         ClsData.G_LangSelect = 1;
         _click.InitG_WFDataList();
@@ -115,6 +121,107 @@ public class StageCheckTests : GameTest
             Assert.Equal("ㄷㅏㄹㅏ", result.Records[499].Jamo);
             Assert.Equal(499 % 12, result.Records[499].WFDataSubWord_[0].col_);
         }
+        Assert.Empty(_console);
+    }
+
+    /// <summary>A packaged file's text as the fetch gives it: its byte-order mark kept as the lead character.</summary>
+    private static string Packaged(string file) => new UTF8Encoding(false).GetString(System.IO.File.ReadAllBytes(Path.Combine(AssetsFolder, file)));
+
+    public static TheoryData<string> PackagedFiles => new() { ClickMgr.WordFindFileK, ClickMgr.WordFindFileE };
+
+    [Theory]
+    [MemberData(nameof(PackagedFiles))]
+    public void EveryPackagedStagePassesTheCheck(string file)
+    {
+        ClsData.G_LangSelect = file == ClickMgr.WordFindFileK ? 1 : 0;
+        _click.InitG_WFDataList();
+        _click.XmlLoadItemData(Packaged(file));
+        Assert.Empty(_console);
+        Assert.All(ClsWFData.G_WFDataList, r => Assert.NotEqual("", r.Jamo));
+    }
+
+    private static readonly string[] ValuePieces = { "ㄱ", "ㅏ", "가", "A", "z", "7", ",", "-", "𝄞", "\u3164", " ", "99", "," };
+
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void DamagedStageFilesNeverThrowAndNeverLeaveARecordTheBoardCannotBuild()
+    {
+        string good = Packaged(ClickMgr.WordFindFileK);
+        // the first 60 records keep each read short
+        int cut = 0;
+        for (int n = 0; n < 61; n++) cut = good.IndexOf("<Stage", cut + 1, StringComparison.Ordinal);
+        good = good[..cut] + "</WordList>\n";
+        const string pieces = "<>&\"',#/ 0123456789-ㄱㅏ가AZaz\u3164\u0000\uFFFF𝄞\ud800";
+        var rng = new Random(20261224);
+        int whole = 0, partly = 0, nothing = 0, rejected = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            var text = new StringBuilder(good);
+            if (i % 2 == 0)
+            {
+                // inside the values only: the markup stays whole, the records go bad
+                for (int e = rng.Next(1, 8); e > 0; e--)
+                {
+                    int q = good.IndexOf("=\"", rng.Next(good.Length - 10), StringComparison.Ordinal);
+                    if (q < 0) continue;
+                    int at = q + 2 + rng.Next(3);
+                    if (text[at] == '"') continue;
+                    string piece = ValuePieces[rng.Next(ValuePieces.Length)];
+                    if (rng.Next(2) == 0) text.Remove(at, 1);
+                    text.Insert(at, piece);
+                }
+            }
+            else for (int e = rng.Next(1, 6); e > 0; e--)
+            {
+                int at = rng.Next(text.Length);
+                switch (rng.Next(4))
+                {
+                    case 0: text[at] = pieces[rng.Next(pieces.Length)]; break;
+                    case 1: text.Remove(at, Math.Min(rng.Next(1, 40), text.Length - at)); break;
+                    case 2: text.Insert(at, pieces.Substring(rng.Next(pieces.Length - 2), 2)); break;
+                    default: text.Length = at; break;
+                }
+            }
+            _console.Clear();
+            ClsData.G_LangSelect = 1;
+            _click.InitG_WFDataList();
+            var ex = Xunit.Record.Exception(() => _click.XmlLoadItemData(text.ToString()));
+            Assert.Null(ex);
+            Assert.All(ClsWFData.G_WFDataList, r => Assert.Null(StageDataCheck.WhyRejected(r)));
+            int loaded = ClsWFData.G_WFDataList.Count(r => r.Jamo.Length > 0);
+            rejected += _console.Count(l => l.Contains("rejected", StringComparison.Ordinal));
+            if (loaded == 60) whole++;
+            else if (loaded > 0) partly++;
+            else nothing++;
+        }
+        _output.WriteLine($"400 damaged stage files: {whole} loaded all 60 records, {partly} in part, {nothing} nothing; {rejected} records rejected and left empty; none threw");
+    }
+
+    [Fact]
+    public void ALanguageChangeWhileTheBackgroundReadIsOutKeepsOnlyTheNewLanguage()
+    {
+        string assets = Path.Combine(DataFolder, "assets");
+        Directory.CreateDirectory(assets);
+        System.IO.File.WriteAllText(Path.Combine(assets, ClickMgr.WordFindFileK), File(Record(0, "ㄱㅏㄴㅏ"), Record(1, "ㄷㅏㄹㅏ")));
+        System.IO.File.WriteAllText(Path.Combine(assets, ClickMgr.WordFindFileE), File(Record(0, "CATS")));
+        var host = new HeadlessHost(new FilePlatform(DataFolder, assets, "en-US", TextWriter.Null));
+        host.Platform.SynchronousFetch = false;
+        ClsData.G_RootPAthdataPath = host.Platform.DataPathUrl;
+        var click = host.Scene.CreateObject("ClickMgr").AddComponent<ClickMgr>();
+
+        ClsData.G_LangSelect = 1;
+        var first = click.StartCoroutine(click.BaseListLoad());
+        ClsData.G_LangSelect = 0;
+        var second = click.StartCoroutine(click.BaseListLoad());
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while ((first.IsRunning || second.IsRunning) && DateTime.UtcNow < deadline)
+        {
+            host.Frames();
+            Thread.Sleep(1);
+        }
+        Assert.False(first.IsRunning || second.IsRunning, "the loads never ended");
+        Assert.Equal("CATS", ClsWFData.G_WFDataList[0].Jamo);
+        Assert.Equal("", ClsWFData.G_WFDataList[1].Jamo);
         Assert.Empty(_console);
     }
 }

@@ -118,6 +118,38 @@ public class DataFolderFileTests : StorageTest
     }
 
     [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public void TheWindowSizeFileIsOnlyARegularFileToo(string place)
+    {
+        string path = Path.Combine(DataFolder, "window.cfg");
+        string outside = Path.Combine(DataFolder, "..", "geulja-outside-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllText(outside, "800x1200\n");
+            switch (place)
+            {
+                case "link": File.CreateSymbolicLink(path, outside); break;
+                case "pipe": MakePipe(path); break;
+                case "folder": Directory.CreateDirectory(path); break;
+                default: File.WriteAllText(path, "800x1200" + new string(' ', 1 << 20)); break;
+            }
+            Assert.Equal("none", WithinSeconds(() => Geulja.Desktop.WindowSize.Load(path)?.ToString() ?? "none"));
+            if (place == "huge") return;
+            Assert.Equal("False", WithinSeconds(() => new Geulja.Desktop.WindowSize(640, 1138).Save(path).ToString()));
+            Assert.Equal("800x1200\n", File.ReadAllText(outside));
+            Assert.Equal(place switch { "link" => Geulja.Engine.DataFiles.Kind.SymbolicLink, "pipe" => Geulja.Engine.DataFiles.Kind.NamedPipe, _ => Geulja.Engine.DataFiles.Kind.Directory },
+                DataFolderKind(path));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(ReadKinds))]
     public void AHugeFileOrLineIsRefusedAndTheReaderKeepsItsFallback(FileKind kind)
     {

@@ -1,0 +1,451 @@
+namespace Geulja;
+
+/// <summary>Whether the words left can still all be found in the current grid: a search over every order of
+/// the words and every path of each (eight directions, no tile twice, the tiles above a found word falling),
+/// with composition through the game's own composer. Results are kept per grid state, so checking again
+/// after each found word costs little.</summary>
+public sealed class DeadEndCheck
+{
+    public enum Verdict
+    {
+        /// <summary>Some order of traces finds every word left.</summary>
+        Clearable,
+        /// <summary>No order of traces can find them all: the stage must be restarted.</summary>
+        DeadEnd,
+        /// <summary>The search ran past its budget without an answer; nothing is claimed.</summary>
+        Undecided,
+    }
+
+    /// <summary>Search steps one check may take before it gives up; far beyond any stage seen.</summary>
+    public const long DefaultBudget = 2_000_000;
+
+    private readonly clsHanWord _composer;
+    private readonly bool _retraceFound;
+    private readonly long _budget;
+    private readonly Dictionary<char, string> _split;
+
+    // the composer's tables are constants: their split is worked out once
+    private static readonly Dictionary<char, string> SharedSplit = BuildSplit(new clsHanWord());
+
+    // the stage the memo belongs to
+    private string _stageKey;
+    private string _jamo;
+    private int _side;
+    private int[][] _tileParts;       // per tile: part ids; empty for a tile that cannot be traced
+    private string[] _words;          // distinct words, in slot order
+    private int[][] _wordParts;
+    private int[] _firstSlot;         // per word: the slot a find locks (the first holding it)
+    private int[] _slotWord;          // per slot: its word, or -1
+    private int _partKinds;
+    // per word: the tiles that can stand on one of its paths, and its ways by where those tiles stand
+    private int[][] _relevant;
+    private Dictionary<(ulong, ulong, ulong), List<ulong>>[] _waysBySpot;
+    private Dictionary<ulong, bool>[] _everBySet;
+    // per word: what a path of this shape (the part count of each tile, in order) composes to
+    private Dictionary<ulong, (string Jamo, bool Spells)>[] _spells;
+    private readonly Dictionary<(ulong Removed, int Left), bool> _memo = new();
+
+    private long _steps;
+    private bool _gaveUp;
+
+    /// <param name="retraceFound">Whether tracing a found word again counts as a move. In play it does (its tiles
+    /// go and the tiles above fall); a fresh stage, where nothing is found yet, is the same either way.</param>
+    public DeadEndCheck(clsHanWord composer = null, bool retraceFound = true, long budget = DefaultBudget)
+    {
+        _composer = composer ?? new clsHanWord();
+        _retraceFound = retraceFound;
+        _budget = budget;
+        _split = SharedSplit;
+    }
+
+    /// <summary>Grid states the last check visited (remembered ones not counted).</summary>
+    public long LastSteps => _budget - _steps;
+
+    /// <summary>Grid states remembered for the current stage.</summary>
+    public int Remembered => _memo.Count;
+
+    /// <summary>Checks a stage's grid. <paramref name="jamo"/> is the stage's jamo string (tile i shows
+    /// character i; a tile past its end cannot be traced), <paramref name="side"/> the grid side, dealt row-major;
+    /// <paramref name="removed"/> has bit i set for each tile i that has left the grid. Slots with a Word and no
+    /// lockflag are the words left.</summary>
+    public Verdict Check(string jamo, int side, IReadOnlyList<ClsWFData.WFDataSub> slots, ulong removed)
+    {
+        jamo ??= "";
+        if (side < 1 || side > TileGrid.MaxSize) return Verdict.Undecided;
+        Prepare(jamo, side, slots);
+
+        int left = 0;
+        for (int j = 0; j < slots.Count; j++)
+        {
+            var s = slots[j];
+            if (s == null || string.IsNullOrEmpty(s.Word) || s.lockflag) continue;
+            // a find always locks the first slot holding its word: a later copy is never found
+            if (_firstSlot[_slotWord[j]] != j) return Verdict.DeadEnd;
+            left |= 1 << j;
+        }
+        if (left == 0) return Verdict.Clearable;
+        if (jamo.Length == 0) return Verdict.DeadEnd;
+
+        _steps = _budget;
+        _gaveUp = false;
+        bool clearable = Search(removed, left);
+        if (_gaveUp) return Verdict.Undecided;
+        return clearable ? Verdict.Clearable : Verdict.DeadEnd;
+    }
+
+    /// <summary>Tile standing at each position (row-major, rows from the top), -1 where none: every column keeps
+    /// its remaining tiles in their order at the bottom.</summary>
+    public static int[] GridAfter(int side, ulong removed)
+    {
+        var grid = new int[side * side];
+        FillGrid(side, removed, grid);
+        return grid;
+    }
+
+    private static void FillGrid(int side, ulong removed, int[] grid)
+    {
+        for (int c = 0; c < side; c++)
+        {
+            int row = side - 1;
+            for (int r = side - 1; r >= 0; r--)
+            {
+                int tile = r * side + c;
+                if ((removed & (1UL << tile)) == 0) grid[row-- * side + c] = tile;
+            }
+            for (; row >= 0; row--) grid[row * side + c] = -1;
+        }
+    }
+
+    /// <summary>A text split into simple jamo (ㄲ as ㄱㄱ, ㅙ as ㅗㅏㅣ, a syllable as its initial, vowel and
+    /// final), by the composer's own tables. The composer only joins jamo in order, so a path can spell a word
+    /// only when its parts are the word's parts.</summary>
+    public string PartsOf(string text)
+    {
+        var sb = new System.Text.StringBuilder(text.Length * 2);
+        foreach (char ch in text)
+        {
+            if (ch >= '\uAC00' && ch <= '\uD7A3')
+            {
+                int s = ch - 0xAC00;
+                AddParts(sb, _composer.mFirstTbl[s / 588]);
+                AddParts(sb, _composer.mMiddleTbl[s % 588 / 28]);
+                if (s % 28 != 0) AddParts(sb, _composer.mLastTbl[s % 28]);
+            }
+            else AddParts(sb, ch);
+        }
+        return sb.ToString();
+    }
+
+    private void AddParts(System.Text.StringBuilder sb, char ch)
+    {
+        if (_split.TryGetValue(ch, out var parts)) sb.Append(parts);
+        else sb.Append(ch);
+    }
+
+    /// <summary>Every double and compound jamo the composer makes, as the simple jamo it makes them from.</summary>
+    private static Dictionary<char, string> BuildSplit(clsHanWord composer)
+    {
+        var made = new Dictionary<char, string>();
+        var tables = new (string Table, Func<string, string> Make)[]
+        {
+            (composer.mFirstTbl, composer.MakeFirstJamoDouble),
+            (composer.mMiddleTbl, composer.MakeMiddleJamoDouble),
+            (composer.mLastTbl.Trim(), composer.MakeLastJamoDouble),
+        };
+        foreach (var (table, make) in tables)
+            foreach (char a in table)
+                foreach (char b in table)
+                {
+                    string r = make("" + a + b);
+                    if (r.Length == 1) made.TryAdd(r[0], "" + a + b);
+                    foreach (char c in table)
+                    {
+                        string r3 = make("" + a + b + c);
+                        if (r3.Length == 1) made.TryAdd(r3[0], "" + a + b + c);
+                    }
+                }
+        // made from made ones (none today, but a table may grow): split all the way down
+        var split = new Dictionary<char, string>();
+        foreach (var ch in made.Keys) split[ch] = Expand(ch, made, 0);
+        return split;
+    }
+
+    private static string Expand(char ch, Dictionary<char, string> made, int depth)
+    {
+        if (depth > 4 || !made.TryGetValue(ch, out var from)) return ch.ToString();
+        return string.Concat(from.Select(c => Expand(c, made, depth + 1)));
+    }
+
+    private void Prepare(string jamo, int side, IReadOnlyList<ClsWFData.WFDataSub> slots)
+    {
+        var words = slots.Select(s => s?.Word ?? "").ToArray();
+        string key = side + "\u0001" + jamo + "\u0001" + string.Join("\u0001", words);
+        if (key == _stageKey) return;
+        _stageKey = key;
+        _memo.Clear();
+        _jamo = jamo;
+        _side = side;
+
+        var ids = new Dictionary<char, int>();
+        int[] IdsOf(string parts) => parts.Select(p => ids.TryGetValue(p, out int id) ? id : ids[p] = ids.Count).ToArray();
+
+        _tileParts = new int[side * side][];
+        for (int t = 0; t < _tileParts.Length; t++)
+            _tileParts[t] = t < jamo.Length ? IdsOf(PartsOf(jamo[t].ToString())) : Array.Empty<int>();
+
+        var distinct = new List<string>();
+        var first = new List<int>();
+        _slotWord = new int[words.Length];
+        for (int j = 0; j < words.Length; j++)
+        {
+            _slotWord[j] = -1;
+            if (words[j] == "") continue;
+            int w = distinct.IndexOf(words[j]);
+            if (w < 0)
+            {
+                w = distinct.Count;
+                distinct.Add(words[j]);
+                first.Add(j);
+            }
+            _slotWord[j] = w;
+        }
+        _words = distinct.ToArray();
+        _firstSlot = first.ToArray();
+        _wordParts = _words.Select(w => IdsOf(PartsOf(w))).ToArray();
+        _partKinds = ids.Count;
+        _spells = _words.Select(_ => new Dictionary<ulong, (string, bool)>()).ToArray();
+        _relevant = _wordParts.Select(Relevant).ToArray();
+        _waysBySpot = _words.Select(_ => new Dictionary<(ulong, ulong, ulong), List<ulong>>()).ToArray();
+        _everBySet = _words.Select(_ => new Dictionary<ulong, bool>()).ToArray();
+    }
+
+    /// <summary>Tiles whose parts appear somewhere in the word's parts: no other tile can be on its paths.</summary>
+    private int[] Relevant(int[] word)
+    {
+        var tiles = new List<int>();
+        for (int t = 0; t < _tileParts.Length; t++)
+        {
+            var parts = _tileParts[t];
+            if (parts.Length == 0) continue;
+            for (int at = 0; at + parts.Length <= word.Length; at++)
+            {
+                int i = 0;
+                while (i < parts.Length && word[at + i] == parts[i]) i++;
+                if (i == parts.Length)
+                {
+                    tiles.Add(t);
+                    break;
+                }
+            }
+        }
+        return tiles.ToArray();
+    }
+
+    // removed: tiles gone; left: slots still to find. The grid follows from removed alone.
+    private bool Search(ulong removed, int left)
+    {
+        if (left == 0) return true;
+        if (_memo.TryGetValue((removed, left), out bool known)) return known;
+        if (--_steps < 0)
+        {
+            _gaveUp = true;
+            return false;
+        }
+
+        bool result = Enough(removed, left) && EachCanEverBeTraced(removed, left) && TryMoves(removed, left);
+        if (!_gaveUp) _memo[(removed, left)] = result;
+        return result;
+    }
+
+    /// <summary>The words left need their parts from disjoint tiles: the tiles left must hold them all.</summary>
+    private bool Enough(ulong removed, int left)
+    {
+        Span<int> count = stackalloc int[_partKinds];
+        for (int t = 0; t < _tileParts.Length; t++)
+            if ((removed & (1UL << t)) == 0)
+                foreach (int p in _tileParts[t]) count[p]++;
+        for (int j = 0; j < 32; j++)
+        {
+            if ((left & (1 << j)) == 0) continue;
+            foreach (int p in _wordParts[_slotWord[j]])
+                if (--count[p] < 0) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Tiles never leave their column, so two tiles can only ever be neighbours when their columns are
+    /// at most one apart. A word left with no chain of such tiles that spells its parts can never be traced,
+    /// however the tiles fall: the grid is a dead end.</summary>
+    private bool EachCanEverBeTraced(ulong removed, int left)
+    {
+        for (int j = 0; j < 32; j++)
+        {
+            if ((left & (1 << j)) == 0) continue;
+            if (!CanEverBeTraced(_slotWord[j], removed)) return false;
+        }
+        return true;
+    }
+
+    private bool CanEverBeTraced(int w, ulong removed)
+    {
+        var tiles = _relevant[w];
+        ulong present = 0;
+        for (int i = 0; i < tiles.Length && i < 64; i++)
+            if ((removed & (1UL << tiles[i])) == 0) present |= 1UL << i;
+        if (tiles.Length > 64) present = ~removed;
+        if (_everBySet[w].TryGetValue(present, out bool known)) return known;
+
+        // reach[m]: relevant tiles that can stand at part m of the word, ending a chain from its start
+        var target = _wordParts[w];
+        var reach = new ulong[target.Length + 1];
+        int n = Math.Min(tiles.Length, 64);
+        bool ever = false;
+        for (int m = 0; m < target.Length && !ever; m++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if ((present & (1UL << i)) == 0 || !PartsAt(target, m, _tileParts[tiles[i]])) continue;
+                bool start = m == 0;
+                if (!start)
+                {
+                    // some tile ending at part m within one column of this one
+                    ulong ends = reach[m];
+                    for (int k = 0; k < n && !start; k++)
+                        if (k != i && (ends & (1UL << k)) != 0 && Math.Abs(tiles[k] % _side - tiles[i] % _side) <= 1) start = true;
+                }
+                if (!start) continue;
+                int next = m + _tileParts[tiles[i]].Length;
+                if (next == target.Length) { ever = true; break; }
+                reach[next] |= 1UL << i;
+            }
+        }
+        _everBySet[w][present] = ever;
+        return ever;
+    }
+
+    private static bool PartsAt(int[] target, int at, int[] parts)
+    {
+        if (parts.Length == 0 || at + parts.Length > target.Length) return false;
+        for (int i = 0; i < parts.Length; i++)
+            if (target[at + i] != parts[i]) return false;
+        return true;
+    }
+
+    private bool TryMoves(ulong removed, int left)
+    {
+        var grid = new int[_side * _side];
+        FillGrid(_side, removed, grid);
+        var spot = new int[_tileParts.Length];
+        Array.Fill(spot, 63);
+        for (int pos = 0; pos < grid.Length; pos++)
+            if (grid[pos] >= 0) spot[grid[pos]] = pos;
+
+        // the words left, fewest ways first, then found words traced again
+        var moves = new List<(int Word, List<ulong> Ways)>();
+        for (int w = 0; w < _words.Length; w++)
+        {
+            if ((left & (1 << _firstSlot[w])) == 0) continue;
+            var ways = CachedWays(grid, spot, w);
+            if (ways.Count > 0) moves.Add((w, ways));
+        }
+        if (moves.Count == 0 && !_retraceFound) return false;
+        moves.Sort((a, b) => a.Ways.Count.CompareTo(b.Ways.Count));
+        if (_retraceFound)
+        {
+            for (int w = 0; w < _words.Length; w++)
+            {
+                if ((left & (1 << _firstSlot[w])) != 0) continue;
+                var ways = CachedWays(grid, spot, w);
+                if (ways.Count > 0) moves.Add((w, ways));
+            }
+        }
+
+        foreach (var (w, ways) in moves)
+        {
+            int after = left & ~(1 << _firstSlot[w]);
+            foreach (ulong tiles in ways)
+            {
+                if (Search(removed | tiles, after)) return true;
+                if (_gaveUp) return false;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The ways of word w depend only on where its relevant tiles stand (six bits each, 63 for gone), so
+    /// they are kept by that; a word with more than 30 relevant tiles is searched every time.</summary>
+    private List<ulong> CachedWays(int[] grid, int[] spot, int w)
+    {
+        var tiles = _relevant[w];
+        if (tiles.Length > 30) return Ways(grid, w);
+        Span<ulong> key = stackalloc ulong[3];
+        key.Clear();
+        for (int i = 0; i < tiles.Length; i++)
+            key[i / 10] |= (ulong)spot[tiles[i]] << (6 * (i % 10));
+        var k = (key[0], key[1], key[2]);
+        if (_waysBySpot[w].TryGetValue(k, out var ways)) return ways;
+        ways = Ways(grid, w);
+        _waysBySpot[w][k] = ways;
+        return ways;
+    }
+
+    /// <summary>Every set of tiles on this grid that some path over them spells word w with.</summary>
+    private List<ulong> Ways(int[] grid, int w)
+    {
+        var found = new List<ulong>();
+        var path = new int[_wordParts[w].Length];
+        for (int pos = 0; pos < grid.Length; pos++)
+            Extend(grid, w, pos, 0, 0UL, 1UL, path, 0, found);
+        return found;
+    }
+
+    private void Extend(int[] grid, int w, int pos, int matched, ulong used, ulong shape, int[] path, int length, List<ulong> found)
+    {
+        int tile = grid[pos];
+        if (tile < 0 || (used & (1UL << pos)) != 0) return;
+        var parts = _tileParts[tile];
+        var target = _wordParts[w];
+        if (parts.Length == 0 || matched + parts.Length > target.Length) return;
+        for (int i = 0; i < parts.Length; i++)
+            if (target[matched + i] != parts[i]) return;
+
+        used |= 1UL << pos;
+        path[length++] = tile;
+        matched += parts.Length;
+        shape = shape * 8 + (ulong)parts.Length;
+        if (matched == target.Length)
+        {
+            ulong tiles = 0;
+            for (int i = 0; i < length; i++) tiles |= 1UL << path[i];
+            if (!found.Contains(tiles) && Spells(w, shape, path, length)) found.Add(tiles);
+            return;
+        }
+
+        int r = pos / _side, c = pos % _side;
+        for (int nr = Math.Max(0, r - 1); nr <= Math.Min(_side - 1, r + 1); nr++)
+            for (int nc = Math.Max(0, c - 1); nc <= Math.Min(_side - 1, c + 1); nc++)
+                if (nr != r || nc != c) Extend(grid, w, nr * _side + nc, matched, used, shape, path, length, found);
+    }
+
+    /// <summary>Whether the tiles of the path, in order, compose to word w. The parts already match, so the jamo
+    /// follow from how the parts fall on the tiles (the shape); what the composer made of a shape is kept, with
+    /// the jamo it was made from, and used again only for the same jamo.</summary>
+    private bool Spells(int w, ulong shape, int[] path, int length)
+    {
+        if (_spells[w].TryGetValue(shape, out var known) && SameJamo(known.Jamo, path, length)) return known.Spells;
+        var chars = new char[length];
+        for (int i = 0; i < length; i++) chars[i] = _jamo[path[i]];
+        string jamo = new(chars);
+        bool spells = string.Equals(_composer.WordMake(jamo), _words[w], StringComparison.Ordinal);
+        _spells[w][shape] = (jamo, spells);
+        return spells;
+    }
+
+    private bool SameJamo(string jamo, int[] path, int length)
+    {
+        if (jamo.Length != length) return false;
+        for (int i = 0; i < length; i++)
+            if (jamo[i] != _jamo[path[i]]) return false;
+        return true;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>Tells the player that the stage can no longer be cleared, and pulses a ring around the restart
+/// button until a stage is set up again. The message gives way to the traced word while a path is traced.</summary>
+public class DeadEndNotice : Behaviour
+{
+    public const string TextEnglish = "No more moves — restart the stage";
+    public const string TextKorean = "더 이상 찾을 수 없어요 — 스테이지를 다시 시작하세요";
+
+    /// <summary>One pulse of the ring: it grows and fades over this many seconds, then starts again.</summary>
+    public const float PulseSeconds = 1.2f;
+
+    public Label LblDeadEnd;
+    public Sprite Back;
+    public Sprite Ring;
+
+    public bool Shown { get; private set; }
+
+    private Routine _pulse;
+
+    public override void Start() => Apply();
+
+    public void Show(bool on)
+    {
+        Shown = on;
+        if (LblDeadEnd != null) LblDeadEnd.Text = ClsData.G_LangSelect == 1 ? TextKorean : TextEnglish;
+        if (on && _pulse == null && Ring != null) _pulse = StartCoroutine(Pulse());
+        if (!on && _pulse != null)
+        {
+            StopCoroutine(_pulse);
+            _pulse = null;
+        }
+        Apply();
+    }
+
+    public override void Update() => Apply();
+
+    private void Apply()
+    {
+        bool tracing = PlayMgr.instance != null && PlayMgr.instance.SelJamo.Count > 0;
+        bool message = Shown && !tracing;
+        if (LblDeadEnd != null) LblDeadEnd.Visible = message;
+        if (Back != null) Back.Visible = message;
+        if (Ring != null && !Shown)
+        {
+            Ring.Visible = false;
+            Ring.GameObject.LocalScale = new Vec3(1, 1, 1);
+        }
+    }
+
+    private IEnumerator Pulse()
+    {
+        double t0 = Time;
+        while (true)
+        {
+            float phase = (float)((Time - t0) % PulseSeconds / PulseSeconds);
+            // ease out: quick to grow, slow to fade
+            float grown = 1 - (1 - phase) * (1 - phase);
+            Ring.Visible = true;
+            Ring.GameObject.LocalScale = new Vec3(1 + 0.45f * grown, 1 + 0.45f * grown, 1);
+            Ring.Alpha = 0.85f * (1 - phase);
+            yield return null;
+        }
+    }
+}

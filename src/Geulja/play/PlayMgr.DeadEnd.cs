@@ -1,0 +1,36 @@
+namespace Geulja;
+
+/// <summary>Dead ends: once the words left can no longer all be found in the grid, the play screen says so.</summary>
+public partial class PlayMgr
+{
+    /// <summary>The search behind the notice; it keeps what it learnt about the stage until the next one.</summary>
+    public readonly DeadEndCheck DeadEnds = new();
+
+    /// <summary>The play screen's notice and restart pulse, wired with the screen.</summary>
+    public DeadEndNotice DeadEndNotice;
+
+    /// <summary>True while the grid is known to be a dead end.</summary>
+    public bool IsDeadEnd { get; private set; }
+
+    /// <summary>Checks the grid as it stands and shows or hides the notice. A search that runs past its budget
+    /// claims nothing.</summary>
+    public void CheckDeadEnd()
+    {
+        try
+        {
+            var verdict = DeadEnds.Check(ClsData.GameJamo, Jarows, wordData_, Grid.RemovedTiles());
+            SetDeadEnd(verdict == DeadEndCheck.Verdict.DeadEnd);
+        }
+        catch (Exception e)
+        {
+            SetDeadEnd(false);
+            LogMgr.Error("PlayMgr::CheckDeadEnd error=", e);
+        }
+    }
+
+    private void SetDeadEnd(bool dead)
+    {
+        IsDeadEnd = dead;
+        DeadEndNotice?.Show(dead);
+    }
+}

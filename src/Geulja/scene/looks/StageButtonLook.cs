@@ -1,0 +1,26 @@
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>
+/// The looks of a stage button's three states beyond its row colour: a locked stage turns to slate with its
+/// number dimmed under the lock, and the stage to play next stands in a gold ring. It follows what the
+/// button's own fill decided and changes nothing while the page stays as it is.
+/// </summary>
+public class StageButtonLook : Behaviour
+{
+    public BaseStage Stage;
+    public Label LockedNumber;
+    public Sprite NextRing;
+
+    public override void Update()
+    {
+        if (Stage == null) return;
+        if (LockedNumber != null && Stage.SprLock != null && Stage.SprLock.ActiveSelf)
+        {
+            string number = Stage.stage_ > 0 ? Stage.stage_.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            if (LockedNumber.Text != number) LockedNumber.Text = number;
+        }
+        if (NextRing != null && NextRing.Visible != Stage.IsBlinking) NextRing.Visible = Stage.IsBlinking;
+    }
+}

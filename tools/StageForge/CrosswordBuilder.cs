@@ -1,0 +1,182 @@
+namespace StageForge;
+
+/// <summary>Grows a crossword from a pool of words: a first word placed so that its row is centred as the
+/// play screen centres rows, then words that cross a placed word on a shared letter, each new board
+/// checked with <see cref="BoardRules.Check"/> (so rows that touch keep one offset and every run reads as
+/// one word). When no crossing word fits the tiles that are left, the last words stand on their own.
+/// The tiles of the words add up to exactly the grid.</summary>
+public sealed class CrosswordBuilder
+{
+    private readonly List<WordEntry> _pool;
+    private readonly Dictionary<(char, int), List<WordEntry>> _byLetter = new();
+    private readonly Dictionary<int, List<WordEntry>> _byTiles = new();
+    private readonly Dictionary<(char, int, int), List<WordEntry>> _byLetterTiles = new();
+
+    public CrosswordBuilder(List<WordEntry> pool)
+    {
+        _pool = pool;
+        foreach (var w in pool)
+        {
+            for (int k = 0; k < w.Cells && w.Cells >= 2; k++)
+            {
+                if (!_byLetter.TryGetValue((w.Text[k], k), out var list)) _byLetter[(w.Text[k], k)] = list = new();
+                list.Add(w);
+                var key = (w.Text[k], k, w.Tiles.Length);
+                if (!_byLetterTiles.TryGetValue(key, out var exact)) _byLetterTiles[key] = exact = new();
+                exact.Add(w);
+            }
+            if (!_byTiles.TryGetValue(w.Tiles.Length, out var same)) _byTiles[w.Tiles.Length] = same = new();
+            same.Add(w);
+        }
+    }
+
+    /// <summary>count words whose tiles add up to total, laid out on the board; null when none was found.
+    /// weight says how much each word is wanted (0: not at all).</summary>
+    public (List<WordEntry> words, List<PlacedWord> board) Build(int total, int count, Func<WordEntry, double> weight, Rng rng, bool cross = true)
+    {
+        if (_pool.Count == 0) return (null, null);
+        int minT = _pool.Min(w => w.Tiles.Length), maxT = _pool.Max(w => w.Tiles.Length);
+        var words = new List<WordEntry>();
+        var board = new List<PlacedWord>();
+        int left = total;
+
+        bool Fits(WordEntry w, int wordsAfter) =>
+            !words.Contains(w) && left - w.Tiles.Length >= wordsAfter * minT && left - w.Tiles.Length <= wordsAfter * maxT
+            && (wordsAfter > 0 || left == w.Tiles.Length);
+
+        // The first word.
+        var first = Weighted(_pool.Where(w => Fits(w, count - 1)).ToList(), weight, rng, 40);
+        foreach (var w in first)
+        {
+            // Without crossings the words are packed from the left, row by row.
+            var place = (cross ? Starts(w, rng) : FreeSpots(w, board, rng)).FirstOrDefault(p => BoardRules.Check(new[] { p }, true) == null);
+            if (place == null) continue;
+            words.Add(w);
+            board.Add(place);
+            left -= w.Tiles.Length;
+            break;
+        }
+        if (words.Count == 0) return (null, null);
+
+        // Many short words do not fit one crossword on five rows: keep the crossword to rows 0-2 then,
+        // so that row 4 is free for words of their own.
+        int deepest = count >= 5 ? 2 : BoardRules.Rows - 1;
+        while (cross && words.Count < count)
+        {
+            int after = count - words.Count - 1;
+            var options = new List<(WordEntry w, PlacedWord p)>();
+            foreach (var p in rng.Shuffled(board))
+                for (int i = 0; i < p.Text.Length; i++)
+                {
+                    int r = p.CellRow(i), c = p.CellCol(i);
+                    // k: the letter of the new word that lands on this cell.
+                    for (int k = 0; k < (p.Across ? BoardRules.Rows : BoardRules.Cols); k++)
+                    {
+                        if (p.Across && k > r) break;
+                        // The last word must use up exactly the tiles left: look at every one that could.
+                        List<WordEntry> list;
+                        if (after == 0 ? !_byLetterTiles.TryGetValue((p.Text[i], k, left), out list) : !_byLetter.TryGetValue((p.Text[i], k), out list))
+                            continue;
+                        int tries = after == 0 ? list.Count : 8;
+                        for (int t = 0; t < tries; t++)
+                        {
+                            var w = after == 0 ? list[t] : list[rng.Next(list.Count)];
+                            if (weight(w) <= 0 || !Fits(w, after) || options.Any(o => o.w == w)) continue;
+                            var cand = p.Across ? new PlacedWord(w.Text, false, r - k, c) : new PlacedWord(w.Text, true, r, c - k);
+                            if (!InBounds(cand) || cand.CellRow(cand.Text.Length - 1) > deepest) continue;
+                            board.Add(cand);
+                            bool ok = BoardRules.Check(board, after > 0) == null;
+                            board.RemoveAt(board.Count - 1);
+                            if (ok) options.Add((w, cand));
+                        }
+                    }
+                }
+            if (options.Count == 0) break;
+            var pick = WeightedOne(options, o => weight(o.w), rng);
+            words.Add(pick.w);
+            board.Add(pick.p);
+            left -= pick.w.Tiles.Length;
+        }
+
+        // Words that stand on their own for what is left.
+        while (words.Count < count)
+        {
+            int after = count - words.Count - 1;
+            var cands = after == 0
+                ? (_byTiles.TryGetValue(left, out var exact) ? exact.Where(w => Fits(w, 0)).ToList() : new List<WordEntry>())
+                : _pool.Where(w => Fits(w, after)).ToList();
+            bool placed = false;
+            foreach (var w in Weighted(cands, weight, rng, 12))
+            {
+                var spot = FreeSpots(w, board, rng).FirstOrDefault(p =>
+                {
+                    board.Add(p);
+                    bool ok = BoardRules.Check(board, after > 0) == null;
+                    board.RemoveAt(board.Count - 1);
+                    return ok;
+                });
+                if (spot == null) continue;
+                words.Add(w);
+                board.Add(spot);
+                left -= w.Tiles.Length;
+                placed = true;
+                break;
+            }
+            if (!placed) return (null, null);
+        }
+        return left == 0 && BoardRules.Check(board) == null ? (words, board) : (null, null);
+    }
+
+    // Where a first word can go: across on row 0 or 2 with its middle on column 8 (the middle of an empty
+    // row on screen), or down from row 0 with its row span centred the same way.
+    private static IEnumerable<PlacedWord> Starts(WordEntry w, Rng rng)
+    {
+        int len = w.Cells;
+        var list = new List<PlacedWord>();
+        if (len <= BoardRules.Cols)
+        {
+            list.Add(new PlacedWord(w.Text, true, rng.Next(2) * 2, 8 - len / 2));
+            list.Add(new PlacedWord(w.Text, true, 0, 8 - len / 2));
+        }
+        if (len >= 2 && len <= BoardRules.Rows) list.Add(new PlacedWord(w.Text, false, 0, 8 - len / 2));
+        if (rng.Next(2) == 0) list.Reverse();
+        return list;
+    }
+
+    // Across spots row by row, the emptiest rows first, each row filled from the left: the screen centres
+    // every row by itself, and packed rows leave room for the words still to come.
+    private static IEnumerable<PlacedWord> FreeSpots(WordEntry w, List<PlacedWord> board, Rng rng)
+    {
+        var end = new int[BoardRules.Rows];
+        foreach (var p in board)
+            for (int k = 0; k < p.Text.Length; k++) end[p.CellRow(k)] = Math.Max(end[p.CellRow(k)], p.CellCol(k) + 1);
+        var rows = rng.Shuffled(Enumerable.Range(0, BoardRules.Rows)).OrderBy(r => end[r]).ToList();
+        foreach (int r in rows)
+            for (int c = 0; c + w.Cells <= BoardRules.Cols; c++) yield return new PlacedWord(w.Text, true, r, c);
+        for (int r = 0; r + w.Cells <= BoardRules.Rows; r++)
+            for (int c = 0; c < BoardRules.Cols; c++)
+                if (w.Cells > 1) yield return new PlacedWord(w.Text, false, r, c);
+    }
+
+    private static bool InBounds(PlacedWord w) =>
+        w.Row >= 0 && w.Col >= 0 && w.CellRow(w.Text.Length - 1) < BoardRules.Rows && w.CellCol(w.Text.Length - 1) < BoardRules.Cols;
+
+    // Up to take words drawn without replacement, each with chance in proportion to its weight.
+    private static List<WordEntry> Weighted(List<WordEntry> list, Func<WordEntry, double> weight, Rng rng, int take)
+    {
+        var keyed = list.Select(w => (w, key: weight(w) <= 0 ? double.MaxValue : -Math.Log(1 - rng.NextDouble()) / weight(w)))
+            .Where(x => x.key < double.MaxValue).OrderBy(x => x.key).ThenBy(x => x.w.Id).Take(take);
+        return keyed.Select(x => x.w).ToList();
+    }
+
+    private static T WeightedOne<T>(List<T> list, Func<T, double> weight, Rng rng)
+    {
+        double sum = list.Sum(weight), x = rng.NextDouble() * sum;
+        foreach (var item in list)
+        {
+            x -= weight(item);
+            if (x < 0) return item;
+        }
+        return list[^1];
+    }
+}
