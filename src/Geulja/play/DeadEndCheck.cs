@@ -16,8 +16,9 @@ public sealed class DeadEndCheck
         Undecided,
     }
 
-    /// <summary>Search steps one check may take before it gives up; far beyond any stage seen.</summary>
-    public const long DefaultBudget = 2_000_000;
+    /// <summary>Search steps one check may take before it gives up: a frame's worth on any grid. The packaged
+    /// stages need a few hundred at most.</summary>
+    public const long DefaultBudget = 10_000;
 
     private readonly clsHanWord _composer;
     private readonly bool _retraceFound;
