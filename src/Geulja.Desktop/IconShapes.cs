@@ -13,6 +13,12 @@ public readonly record struct IconLayer(Func<Vector2, float> Shape, float Grey =
 public static class IconShapes
 {
     private static readonly Vector2 O = Vector2.Zero;
+
+    /// <summary>Half the width of every line icon's stroke, so that icons side by side weigh the same.</summary>
+    public const float Stroke = 0.12f;
+
+    /// <summary>Half the width of fine inner lines (a globe's grid).</summary>
+    public const float Fine = 0.07f;
     private static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>Names whose texture is stretched to the whole box rather than fitted as a square icon.</summary>
@@ -31,34 +37,34 @@ public static class IconShapes
             new IconLayer(p => Box(p, O, 0.13f, 0.36f, 0.13f), 0.8f),
         },
         ["Star"] = new[] { new IconLayer(Star) },
-        ["Check"] = new[] { new IconLayer(p => Union(Segment(p, V(-0.62f, 0.02f), V(-0.2f, -0.42f), 0.13f),
-                                                   Segment(p, V(-0.2f, -0.42f), V(0.66f, 0.5f), 0.13f))) },
-        ["Close"] = new[] { new IconLayer(p => Union(Segment(p, V(-0.55f, -0.55f), V(0.55f, 0.55f), 0.13f),
-                                                   Segment(p, V(-0.55f, 0.55f), V(0.55f, -0.55f), 0.13f))) },
+        ["Check"] = new[] { new IconLayer(p => Union(Segment(p, V(-0.62f, 0.02f), V(-0.2f, -0.42f), Stroke),
+                                                   Segment(p, V(-0.2f, -0.42f), V(0.66f, 0.5f), Stroke))) },
+        ["Close"] = new[] { new IconLayer(p => Union(Segment(p, V(-0.55f, -0.55f), V(0.55f, 0.55f), Stroke),
+                                                   Segment(p, V(-0.55f, 0.55f), V(0.55f, -0.55f), Stroke))) },
         ["ArrowLeft"] = new[] { new IconLayer(p => Chevron(p, 0f, 1f)) },
         ["ArrowRight"] = new[] { new IconLayer(p => Chevron(p, 0f, -1f)) },
         ["ArrowLeft2"] = new[] { new IconLayer(p => Union(Chevron(p, -0.28f, 1f, 0.8f), Chevron(p, 0.32f, 1f, 0.8f))) },
         ["ArrowRight2"] = new[] { new IconLayer(p => Union(Chevron(p, 0.28f, -1f, 0.8f), Chevron(p, -0.32f, -1f, 0.8f))) },
         ["Home"] = new[] { new IconLayer(Home) },
-        ["Menu"] = new[] { new IconLayer(p => Union(Box(p, V(0, 0.5f), 0.75f, 0.1f, 0.1f),
-                                                  Union(Box(p, O, 0.75f, 0.1f, 0.1f), Box(p, V(0, -0.5f), 0.75f, 0.1f, 0.1f)))) },
+        ["Menu"] = new[] { new IconLayer(p => Union(Box(p, V(0, 0.5f), 0.75f, Stroke, Stroke),
+                                                  Union(Box(p, O, 0.75f, Stroke, Stroke), Box(p, V(0, -0.5f), 0.75f, Stroke, Stroke)))) },
         ["Restart"] = new[] { new IconLayer(Restart) },
         ["Bulb"] = new[] { new IconLayer(Bulb) },
-        ["Word"] = new[] { new IconLayer(p => Union(Box(p, V(-0.6f, 0), 0.26f, 0.26f, 0.07f),
-                                                  Union(Box(p, O, 0.26f, 0.26f, 0.07f), Box(p, V(0.6f, 0), 0.26f, 0.26f, 0.07f)))) },
+        ["Word"] = new[] { new IconLayer(WordHint) },
+        ["HowTo"] = new[] { new IconLayer(HowTo) },
         ["Video"] = new[] { new IconLayer(p => Union(Box(p, V(-0.17f, 0), 0.58f, 0.44f, 0.12f),
                                                    Polygon(p, new[] { V(0.3f, 0), V(0.88f, 0.38f), V(0.88f, -0.38f) }) - 0.03f)) },
         ["Globe"] = new[] { new IconLayer(Globe) },
         ["Gear"] = new[] { new IconLayer(Gear) },
-        ["Power"] = new[] { new IconLayer(p => Union(Arc(p, V(0, -0.06f), 0.64f, 0.12f, MathF.PI / 2 + 0.62f, MathF.PI / 2 - 0.62f),
-                                                   Segment(p, V(0, 0.12f), V(0, 0.84f), 0.12f))) },
+        ["Power"] = new[] { new IconLayer(p => Union(Arc(p, V(0, -0.06f), 0.64f, Stroke, MathF.PI / 2 + 0.62f, MathF.PI / 2 - 0.62f),
+                                                   Segment(p, V(0, 0.12f), V(0, 0.84f), Stroke))) },
         ["Cloud"] = new[] { new IconLayer(Cloud) },
         ["CloudUp"] = new[] { new IconLayer(p => Cut(Cloud(p), CloudArrow(p, 1f))) },
         ["CloudDown"] = new[] { new IconLayer(p => Cut(Cloud(p), CloudArrow(p, -1f))) },
-        ["SoundOn"] = new[] { new IconLayer(p => Union(Speaker(p), Union(Arc(p, V(-0.08f, 0), 0.38f, 0.08f, -0.8f, 0.8f),
-                                                                       Arc(p, V(-0.08f, 0), 0.68f, 0.08f, -0.85f, 0.85f)))) },
-        ["SoundOFF"] = new[] { new IconLayer(p => Union(Speaker(p), Union(Segment(p, V(0.3f, -0.24f), V(0.76f, 0.22f), 0.085f),
-                                                                        Segment(p, V(0.3f, 0.22f), V(0.76f, -0.24f), 0.085f)))) },
+        ["SoundOn"] = new[] { new IconLayer(p => Union(Speaker(p), Union(Arc(p, V(-0.08f, 0), 0.36f, 0.1f, -0.8f, 0.8f),
+                                                                       Arc(p, V(-0.08f, 0), 0.68f, 0.1f, -0.85f, 0.85f)))) },
+        ["SoundOFF"] = new[] { new IconLayer(p => Union(Speaker(p), Union(Segment(p, V(0.26f, -0.3f), V(0.82f, 0.26f), Stroke),
+                                                                        Segment(p, V(0.26f, 0.26f), V(0.82f, -0.3f), Stroke)))) },
         ["Music"] = new[] { new IconLayer(Note) },
         ["MusicOff"] = new[] { new IconLayer(NoteOff) },
         ["Button_Common_BGM"] = new[] { new IconLayer(Note) },
@@ -67,18 +73,49 @@ public static class IconShapes
         ["Glow"] = Array.Empty<IconLayer>(), // radial falloff, drawn by the atlas itself
     };
 
+    /// <summary>A word revealed: a row of three tiles with a spark above.</summary>
+    private static float WordHint(Vector2 p)
+    {
+        float tiles = Union(Box(p, V(-0.6f, -0.44f), 0.27f, 0.27f, 0.08f),
+                            Union(Box(p, V(0, -0.44f), 0.27f, 0.27f, 0.08f), Box(p, V(0.6f, -0.44f), 0.27f, 0.27f, 0.08f)));
+        return Union(tiles, Spark(p, V(0, 0.34f), 0.38f));
+    }
+
+    /// <summary>A four-pointed spark, points of length r.</summary>
+    private static float Spark(Vector2 p, Vector2 c, float r)
+    {
+        Span<Vector2> v = stackalloc Vector2[8];
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            float len = i % 2 == 0 ? r : r * 0.3f;
+            v[i] = c + V(len * MathF.Cos(a), len * MathF.Sin(a));
+        }
+        return Polygon(p, v) - 0.02f;
+    }
+
+    /// <summary>How to play: a question mark cut out of a disc.</summary>
+    private static float HowTo(Vector2 p)
+    {
+        float hook = Arc(p, V(0, 0.24f), 0.28f, Stroke, -0.85f, MathF.PI);
+        var end = V(0, 0.24f) + 0.28f * V(MathF.Cos(-0.85f), MathF.Sin(-0.85f));
+        float stem = Union(Segment(p, end, V(0, -0.14f), Stroke), Segment(p, V(0, -0.14f), V(0, -0.22f), Stroke));
+        float dot = Circle(p, V(0, -0.52f), 0.13f);
+        return Cut(Circle(p, O, 0.86f), Union(Union(hook, stem), dot));
+    }
+
     private static float Chevron(Vector2 p, float dx, float dir, float size = 1f)
     {
         // dir 1 points left, -1 points right
         Vector2 tip = V(dx - 0.3f * dir * size, 0), top = V(dx + 0.27f * dir * size, 0.6f * size), bottom = V(dx + 0.27f * dir * size, -0.6f * size);
-        return Union(Segment(p, top, tip, 0.14f * size), Segment(p, tip, bottom, 0.14f * size));
+        return Union(Segment(p, top, tip, Stroke * size), Segment(p, tip, bottom, Stroke * size));
     }
 
     private static float Lock(Vector2 p)
     {
         float body = Box(p, V(0, -0.32f), 0.64f, 0.5f, 0.13f);
-        float shackle = Union(Arc(p, V(0, 0.22f), 0.38f, 0.11f, 0, MathF.PI),
-                              Union(Segment(p, V(-0.38f, 0.22f), V(-0.38f, -0.1f), 0.11f), Segment(p, V(0.38f, 0.22f), V(0.38f, -0.1f), 0.11f)));
+        float shackle = Union(Arc(p, V(0, 0.22f), 0.38f, Stroke, 0, MathF.PI),
+                              Union(Segment(p, V(-0.38f, 0.22f), V(-0.38f, -0.1f), Stroke), Segment(p, V(0.38f, 0.22f), V(0.38f, -0.1f), Stroke)));
         float hole = Union(Circle(p, V(0, -0.24f), 0.13f), Box(p, V(0, -0.44f), 0.055f, 0.16f, 0.05f));
         return Union(Cut(body, hole), shackle);
     }
@@ -97,7 +134,7 @@ public static class IconShapes
 
     private static float Home(Vector2 p)
     {
-        float roof = Union(Segment(p, V(-0.82f, 0.02f), V(0, 0.8f), 0.11f), Segment(p, V(0, 0.8f), V(0.82f, 0.02f), 0.11f));
+        float roof = Union(Segment(p, V(-0.82f, 0.02f), V(0, 0.8f), Stroke), Segment(p, V(0, 0.8f), V(0.82f, 0.02f), Stroke));
         float body = Box(p, V(0, -0.38f), 0.56f, 0.46f, 0.07f);
         float roofUnder = Polygon(p, new[] { V(-0.6f, -0.1f), V(0, 0.6f), V(0.6f, -0.1f) });
         float door = Box(p, V(0, -0.56f), 0.17f, 0.29f, 0.06f);
@@ -108,7 +145,7 @@ public static class IconShapes
     {
         const float r = 0.58f;
         float a0 = 2.05f, a1 = 1.2f + MathF.PI * 2;
-        float arc = Arc(p, O, r, 0.12f, a0, a1 - MathF.PI * 2);
+        float arc = Arc(p, O, r, Stroke, a0, a1 - MathF.PI * 2);
         float end = a1 - MathF.PI * 2;
         Vector2 at = r * V(MathF.Cos(end), MathF.Sin(end));
         Vector2 tangent = V(-MathF.Sin(end), MathF.Cos(end)), radial = V(MathF.Cos(end), MathF.Sin(end));
@@ -127,11 +164,11 @@ public static class IconShapes
 
     private static float Globe(Vector2 p)
     {
-        float rim = Ring(p, O, 0.82f, 0.07f);
-        float meridian = MathF.Abs(Ellipse(p, O, 0.36f, 0.82f)) - 0.065f;
+        float rim = Ring(p, O, 0.8f, 0.1f);
+        float meridian = MathF.Abs(Ellipse(p, O, 0.36f, 0.82f)) - Fine;
         float inside = Circle(p, O, 0.82f);
-        float lines = Union(Segment(p, V(-0.82f, 0), V(0.82f, 0), 0.06f), Segment(p, V(0, -0.82f), V(0, 0.82f), 0.06f));
-        lines = Union(lines, Union(Segment(p, V(-0.9f, 0.42f), V(0.9f, 0.42f), 0.05f), Segment(p, V(-0.9f, -0.42f), V(0.9f, -0.42f), 0.05f)));
+        float lines = Union(Segment(p, V(-0.82f, 0), V(0.82f, 0), Fine), Segment(p, V(0, -0.82f), V(0, 0.82f), Fine));
+        lines = Union(lines, Union(Segment(p, V(-0.9f, 0.42f), V(0.9f, 0.42f), Fine), Segment(p, V(-0.9f, -0.42f), V(0.9f, -0.42f), Fine)));
         return Union(rim, Intersect(Union(meridian, lines), inside));
     }
 

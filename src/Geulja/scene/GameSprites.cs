@@ -36,6 +36,7 @@ public static class GameSprites
         "CloudUp", "CloudDown", // the cloud with an arrow cut out: saving and loading
         "SoundOn", "SoundOFF", "Button_Common_BGM", "Button_Common_BGM_NO", "Music", "MusicOff",
         "Hand",         // pointing hand for the how-to-play overlay
+        "HowTo",        // a question mark on a disc: how to play
     });
 
     /// <summary>The window mapping for a window of this size.</summary>

@@ -22,6 +22,11 @@ public static class ListScreen
 
         texts.Bind(Ui.Label(pan, "LblTitle", "", Theme.TextLarge, Theme.InkLight, Theme.DepthScreen + 1, 0, 1010, 900, bold: true), "list.title");
         var page = Ui.Label(pan, "LblPage", "", Theme.TextMedium, Theme.Gold, Theme.DepthScreen + 1, 0, 900, 900);
+        // the page's theme, small under the page caption
+        var theme = Ui.Label(pan, "LblTheme", "", Theme.TextSmall, Theme.Muted, Theme.DepthScreen + 1, 0, 838, 900);
+        var caption = theme.GameObject.AddComponent<ThemeCaption>();
+        caption.Target = theme;
+        caption.Stage = () => (ClsData.G_CurrPage - 1) * StageThemes.PageSize;
 
         Ui.Button(pan, "BtnMenu", -580, 1000, 150, 150, Theme.BackgroundLight, Theme.DepthScreen + 1,
             () => popups.GameMenuClick(), faceSprite: "Circle");

@@ -46,7 +46,7 @@ public static class MenuScreen
         texts.Bind(Ui.AddLabel(soundState, "", Theme.TextSmall, Theme.AccentDark, Theme.DepthMenu + 3, 260, 80, bold: true),
             () => Texts.Get(ClsData.G_SoundEffectFlag ? "common.on" : "common.off"));
         y -= RowPitch;
-        Row(pan, texts, "BtnHowTo", y, "menu.howto", "Hand", Theme.Paper, Theme.Ink,
+        Row(pan, texts, "BtnHowTo", y, "menu.howto", "HowTo", Theme.Paper, Theme.Ink,
             () => pan.Parent.FindDeep("PanHowTo")?.GetComponent<HowToPlay>()?.Show());
         y -= RowPitch;
 

@@ -170,6 +170,12 @@ public static class PlayScreen
         var gi2 = headerInfo.AddComponent<GameInfo2>();
         gi2.LblCurrStage = Ui.Label(headerInfo, "LblCurrStage", "Stage 0", Theme.TextSmall, Theme.Muted, Theme.DepthTopBar + 1,
             0, HeaderLowY - 5, 420);
+        // the theme of the stage's page, small under the stage text
+        var theme = Ui.Label(headerInfo, "LblTheme", "", Theme.TextSmall, Theme.Muted, Theme.DepthTopBar + 1,
+            0, HeaderLowY - 60, 420);
+        var caption = theme.GameObject.AddComponent<ThemeCaption>();
+        caption.Target = theme;
+        caption.Stage = () => ClsData.G_CurrStage;
 
         // coin counter
         var counter = Ui.Node(header, "CoinCounter");

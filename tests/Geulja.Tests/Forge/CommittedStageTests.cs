@@ -204,9 +204,14 @@ public class CommittedStageTests : GameTest
     public void TheCommittedFilesAreWhatTheDefaultSeedMakes(bool korean, string file, string list)
     {
         var bank = WordBank.Load(Path.Combine(WordBank.FindWordsDir(), list), new clsHanWord());
-        string made = StageXml.Write(StageBatch.Generate(korean, bank, StageBatch.DefaultSeed, 500), korean);
+        string made = StageXml.Write(StageBatch.Generate(korean, bank, StageBatch.DefaultSeed, 500, out var pages), korean);
 
         Assert.True(Encoding.UTF8.GetBytes(made).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(AssetsFolder, file))),
             $"{file} differs from what seed {StageBatch.DefaultSeed} makes: run StageForge and commit the files");
+        // The page names of this language, as the theme file carries them.
+        string letter = korean ? "K " : "E ";
+        string[] Lines(string text) => text.Split('\n').Where(l => l.StartsWith(letter, StringComparison.Ordinal)).ToArray();
+        string themes = korean ? Themes.Write(pages, Array.Empty<string>()) : Themes.Write(Array.Empty<string>(), pages);
+        Assert.Equal(Lines(themes), Lines(File.ReadAllText(Path.Combine(AssetsFolder, Themes.FileName), Encoding.UTF8)));
     }
 }

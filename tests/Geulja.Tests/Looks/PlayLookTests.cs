@@ -168,6 +168,10 @@ public class PlayLookTests : Play.PlayTest
 
         Host.Seconds(0.15);
         Assert.True(burst.PiecesShown > ClearBurst.Pieces / 2, $"{burst.PiecesShown} pieces flying");
+        // flying apart from the star, not sitting on it
+        var pieces = popup.Find("Confetti").Children.Where(c => c.GetComponent<Sprite>().Visible).Select(c => c.LocalPosition).ToList();
+        Assert.True(pieces.Count(p => MathF.Abs(p.X) + MathF.Abs(p.Y - burst.OriginY) > 100) > pieces.Count / 2);
+        Assert.True(pieces.Select(p => (p.X, p.Y)).Distinct().Count() > pieces.Count / 2);
         Host.Seconds(0.3);
         Assert.All(glows, g => Assert.True(g.Visible && g.Alpha > 0.2f));
         // a cell that holds no found letter does not glow

@@ -25,7 +25,7 @@ public class ClearBurst : Behaviour
 
     private Sprite[] _pieces = Array.Empty<Sprite>();
     private float[] _vx = Array.Empty<float>(), _vy = Array.Empty<float>(), _size = Array.Empty<float>(), _delay = Array.Empty<float>();
-    private long _lastFrame = long.MinValue;
+    private long _lastFrame = -10;
     private double _openedAt;
     private int _openings;
 
