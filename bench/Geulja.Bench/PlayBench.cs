@@ -15,8 +15,8 @@ public class PlayBench
     private HeadlessHost _empty, _idle, _tracing, _setUp;
     private readonly List<string> _folders = new();
     private int _sixBySix;
-    private (float X, float Y) _tileA, _tileB;
-    private int _frame;
+    private int[] _snake;
+    private int _traced;
 
     // Each benchmark runs in a process of its own, so each boots just the host it measures: the managers
     // are single instances per process.
@@ -36,11 +36,24 @@ public class PlayBench
     public void SetupTracing()
     {
         _tracing = BootPlay(out _);
-        _tileA = GameDriver.TileCentre(0);
-        _tileB = GameDriver.TileCentre(1);
-        _tracing.PressAt(_tileA.X, _tileA.Y);
-        _tracing.DragTo(_tileB.X, _tileB.Y, 2);
-        if (PlayMgr.instance.SelJamo.Count != 2) throw new InvalidOperationException("the trace did not start");
+        _snake = Snake(6);
+        StartTrace();
+        for (int i = 0; i < 5; i++) PlayFrameWhileTracing();
+        if (PlayMgr.instance.SelJamo.Count != 6) throw new InvalidOperationException($"the trace did not grow: {PlayMgr.instance.SelJamo.Count} tiles");
+        _tracing.Release();
+        _tracing.Frames(2);
+        StartTrace();
+    }
+
+    /// <summary>Every tile of a side × side grid, row by row, each row the other way: each is a neighbour of the last.</summary>
+    private static int[] Snake(int side) =>
+        Enumerable.Range(0, side).SelectMany(r => Enumerable.Range(0, side).Select(c => r * side + (r % 2 == 0 ? c : side - 1 - c))).ToArray();
+
+    private void StartTrace()
+    {
+        _traced = 1;
+        var (x, y) = GameDriver.TileCentre(_snake[0]);
+        _tracing.PressAt(x, y);
     }
 
     [GlobalSetup(Target = nameof(PlayStartSixBySix))]
@@ -97,13 +110,20 @@ public class PlayBench
         return _idle.BuildDrawList().Count;
     }
 
-    /// <summary>The pointer is held and moves between two traced tiles every frame: drag-over events, the
-    /// path checks and the hit tests all run.</summary>
+    /// <summary>The pointer is held and moves on to the next tile every frame, so the trace grows: drag-over
+    /// events, the neighbour rule, the composed word and the hit tests all run. After the last tile of the
+    /// grid the trace is let go (its word check included) and begins again.</summary>
     [Benchmark]
     public int PlayFrameWhileTracing()
     {
-        var to = (++_frame & 1) == 0 ? _tileA : _tileB;
-        _tracing.DragTo(to.X + (_frame % 7), to.Y, 1);
+        if (_traced == _snake.Length)
+        {
+            _tracing.Release();
+            StartTrace();
+            return _tracing.BuildDrawList().Count;
+        }
+        var (x, y) = GameDriver.TileCentre(_snake[_traced++]);
+        _tracing.DragTo(x, y, 1);
         return _tracing.BuildDrawList().Count;
     }
 

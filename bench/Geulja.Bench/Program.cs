@@ -1,4 +1,9 @@
 using BenchmarkDotNet.Running;
+using Geulja.Bench;
 
-// Run all benchmarks, or pick with --filter '*Frame*' and the like.
+// Run all benchmarks, or pick with --filter '*Frame*' and the like. A cold boot (a fresh process each time,
+// nothing compiled or cached yet) is measured apart: --cold-boot N.
+if (args.Length >= 1 && args[0] == ColdBoot.Option) return ColdBoot.Run(args);
+if (args.Length >= 1 && args[0] == ColdBoot.OnceOption) return ColdBoot.Once(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -86,27 +86,32 @@ public class StageListFrameBench : ScreenFrameBench
     }
 }
 
-/// <summary>The play screen of stage 20 (a larger grid than the first stages).</summary>
+/// <summary>The play screen of the first 6 × 6 stage, the largest grid.</summary>
 public class PlayFrameBench : ScreenFrameBench
 {
     protected override void ToScreen(HeadlessHost host)
     {
-        ClsData.G_LockStage = 19;
-        ScreensPlay.OpenStage(host, 19);
+        int stage = ScreensPlay.FirstOfSide(6);
+        ClsData.G_LockStage = stage;
+        ScreensPlay.OpenStage(host, stage);
+        if (PlayMgr.instance.ClickJaScriptList.Length != 36) throw new InvalidOperationException("not a 6 x 6 stage");
     }
 }
 
-/// <summary>CPU cost of the start-up with the clocks moved (the 3-second logo passes in engine time only).</summary>
+/// <summary>CPU cost of the start-up with the clocks moved (the 3-second logo passes in engine time only), repeated
+/// in one process: compiled code and caches are warm. The cold figure comes from <see cref="ColdBoot"/>.</summary>
 [MemoryDiagnoser]
 public class ScreensBench
 {
     internal static string Assets => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Build the screen set and run to the first title frame.</summary>
+    private readonly List<string> _folders = new();
+
+    /// <summary>Build the screen set and run to the first title frame, again and again.</summary>
     [Benchmark]
-    public bool BootToTitle()
+    public bool WarmBootToTitle()
     {
-        var host = Boot(NewFolder());
+        var host = Boot(Made(NewFolder()));
         return host.FramesUntil(() => PopUPMgr.instance.PanStart.ActiveSelf, 400);
     }
 
@@ -114,10 +119,25 @@ public class ScreensBench
     [Benchmark]
     public int BootToFirstStage()
     {
-        var host = Boot(NewFolder());
+        var host = Boot(Made(NewFolder()));
         ScreensPlay.EnterList(host);
         ScreensPlay.OpenStage(host, 0);
         return PlayMgr.instance.ClickJaScriptList.Length;
+    }
+
+    private string Made(string folder)
+    {
+        _folders.Add(folder);
+        return folder;
+    }
+
+    /// <summary>Each boot makes a data folder; they go after every iteration, not at the end of the run.</summary>
+    [IterationCleanup]
+    public void DeleteFolders()
+    {
+        foreach (var f in _folders)
+            try { Directory.Delete(f, true); } catch (IOException) { }
+        _folders.Clear();
     }
 
     internal static string NewFolder()
@@ -142,8 +162,8 @@ public class ScreensBench
 }
 
 /// <summary>
-/// An hour of play on the headless host, clocks moved a tenth of a second per frame: stages solved by the
-/// solver's drags, the list in between, a language change every ten stages. Reports the managed heap and the
+/// An hour of play on the headless host, clocks moved a tenth of a second per frame: stages of every grid size
+/// (6 × 6 included) solved by the solver's drags, the list in between, a language change every ten stages. Reports the managed heap and the
 /// process working set after a full collection, at the start and after each quarter hour.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
@@ -162,7 +182,10 @@ public class ScreensSoakBench
         var sw = Stopwatch.StartNew();
         while (host.Scene.Time < 3600)
         {
-            ScreensPlay.OpenStage(host, Math.Min(ClsData.G_LockStage, 19));
+            // every grid size in turn, 2 × 2 up to 6 × 6, a few stages of each
+            int stage = ScreensPlay.FirstOfSide(2 + stages % 5) + (stages / 5) % 8;
+            ClsData.G_LockStage = Math.Max(ClsData.G_LockStage, stage);
+            ScreensPlay.OpenStage(host, stage);
             ScreensPlay.SolveShownStage(host);
             host.Seconds(2);
             stages++;
@@ -217,4 +240,11 @@ internal static class ScreensPlay
     }
 
     public static void SolveShownStage(HeadlessHost host) => new GameDriver(host).SolveShownStage();
+
+    /// <summary>The first stage of the current language whose grid has this many tiles a side.</summary>
+    public static int FirstOfSide(int side)
+    {
+        int stage = Array.FindIndex(ClsWFData.G_WFDataList, r => r.Jamo.Length == side * side);
+        return stage >= 0 ? stage : throw new InvalidOperationException($"no {side} x {side} stage");
+    }
 }

@@ -40,8 +40,10 @@ measure() { # screen name; the pointer is parked off the window's widgets first
   sleep "$secs"
   b=$(awk '{print $14+$15}' /proc/$pid/stat)
   rss=$(awk '/VmRSS/ {print $2}' /proc/$pid/status)
-  printf '%-12s idle cpu %5.2f %% of one core over %s s, rss %d MB\n' "$1" \
-    "$(awk -v d=$((b - a)) -v t="$tck" -v s="$secs" 'BEGIN {print 100 * d / t / s}')" "$secs" $((rss / 1024))
+  anon=$(awk '/RssAnon/ {print $2}' /proc/$pid/status)
+  heap=$(awk '/^[0-9a-f]+-[0-9a-f]+ / {h = ($6 == "[heap]")} /^Rss:/ && h {s += $2} END {print s + 0}' /proc/$pid/smaps)
+  printf '%-12s idle cpu %5.2f %% of one core over %s s, rss %d MB (anonymous %d MB, C heap %d MB)\n' "$1" \
+    "$(awk -v d=$((b - a)) -v t="$tck" -v s="$secs" 'BEGIN {print 100 * d / t / s}')" "$secs" $((rss / 1024)) $((anon / 1024)) $((heap / 1024))
 }
 sleep 4
 measure "title"

@@ -16,6 +16,7 @@ public sealed class BenchmarkMode
     private readonly Stopwatch _watch = new();
     private TimeSpan _cpuStart;
     private double _threadStart;
+    private long _faultsStart;
 
     public BenchmarkMode(int frames, string label)
     {
@@ -31,6 +32,7 @@ public sealed class BenchmarkMode
             GC.Collect();
             _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             _threadStart = ThreadCpuMilliseconds();
+            _faultsStart = MinorFaults();
             _watch.Restart();
             return false;
         }
@@ -38,10 +40,24 @@ public sealed class BenchmarkMode
         double wall = _watch.Elapsed.TotalMilliseconds / _frames;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds / _frames;
         double thread = (ThreadCpuMilliseconds() - _threadStart) / _frames;
+        double faults = (double)(MinorFaults() - _faultsStart) / _frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"[bench] {_label} {view.WindowWidth}x{view.WindowHeight} frames={_frames} wall_ms_per_frame={wall:F3} " +
-            $"cpu_ms_per_frame={cpu:F3} main_thread_cpu_ms_per_frame={thread:F3}"));
+            $"cpu_ms_per_frame={cpu:F3} main_thread_cpu_ms_per_frame={thread:F3} page_faults_per_frame={faults:F1} " +
+            $"rss_mb={Environment.WorkingSet / (1024 * 1024)}"));
         return true;
+    }
+
+    /// <summary>Minor page faults of the process so far (Linux; 0 elsewhere).</summary>
+    private static long MinorFaults()
+    {
+        try
+        {
+            string stat = File.ReadAllText("/proc/self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return long.Parse(fields[7], CultureInfo.InvariantCulture); // minflt
+        }
+        catch (Exception) { return 0; }
     }
 
     /// <summary>CPU time of the calling thread (Linux; NaN elsewhere).</summary>

@@ -93,7 +93,7 @@ public sealed class GameFonts : IDisposable
 
     private static GameFonts CreateSystems((byte[] Data, float LineHeight) regular, (byte[] Data, float LineHeight)? bold, string source)
     {
-        var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, KernelWidth = 0, KernelHeight = 0 };
+        var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, KernelWidth = 0, KernelHeight = 0 };
         var r = new FontSystem(settings);
         r.AddFont(regular.Data);
         var b = new FontSystem(settings);

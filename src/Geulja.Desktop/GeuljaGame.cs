@@ -26,6 +26,7 @@ public sealed class GeuljaGame : Game
     private readonly BenchmarkMode? _bench;
     private readonly TimingMode? _timing;
     private readonly WindowSizer _sizer;
+    private readonly StartupCompaction _compaction = new();
     private SpriteBatch? _batch;
     private ShapeAtlas? _atlas;
     private IFrameDrawer? _drawer;
@@ -34,7 +35,7 @@ public sealed class GeuljaGame : Game
     private GameObject? _landmark;
     private IReadOnlyList<DrawItem>? _frame;
     private KeyboardState _lastKeys;
-    private long _framesDrawn;
+    private long _framesDrawn, _updates;
     private volatile bool _quitSignalled;
     private bool _escapeLatched, _f11Latched;
     private bool _seenActive;
@@ -59,7 +60,7 @@ public sealed class GeuljaGame : Game
         // vsync). Benchmarks run unthrottled and draw every frame; so does a screenshot run.
         _graphics.SynchronizeWithVerticalRetrace = _bench == null;
         if (_bench == null) _pacer = new FramePacer();
-        if (_bench == null && _screenshot == null) _skipper = new RedrawSkipper(TimeSpan.FromMilliseconds(500));
+        if (_bench == null && _screenshot == null) _skipper = new RedrawSkipper(TimeSpan.FromSeconds(5));
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
         IsMouseVisible = true;
@@ -115,6 +116,12 @@ public sealed class GeuljaGame : Game
         _pacer?.WaitForFrame();
         long started = Stopwatch.GetTimestamp();
         UpdateFrame();
+        _updates++;
+        if (!_compaction.Done)
+        {
+            _compaction.AfterFrame(_updates, _landmark is { ActiveInHierarchy: true });
+            if (_compaction.Done && _timing != null) TimingMode.Report("after the start-up collection");
+        }
         base.Update(gameTime);
         _timing?.Update(Stopwatch.GetTimestamp() - started);
     }

@@ -44,7 +44,8 @@ public sealed class SceneRenderer : IFrameDrawer
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clip);
         float scale = view.Scale;
         int drawn = 0;
-        for (int i = 0; i < items.Count; i++)
+        // what lies under a full-window opaque backdrop (the menu under the list, say) is never seen
+        for (int i = DrawList.FirstShown(items, view.DesignWidth, view.DesignHeight); i < items.Count; i++)
         {
             var item = items[i];
             var (cx, cy) = view.ToWindow(item.X, item.Y);

@@ -53,6 +53,26 @@ public sealed class DrawList
         return _items;
     }
 
+    /// <summary>
+    /// Index of the first item that can show: an opaque solid rectangle that covers the whole design area
+    /// (<paramref name="width"/> × <paramref name="height"/>, centred on the origin) hides everything drawn
+    /// before it, so drawing starts at the topmost such cover (0 when there is none).
+    /// </summary>
+    public static int FirstShown(IReadOnlyList<DrawItem> items, float width, float height)
+    {
+        float halfW = width / 2, halfH = height / 2;
+        for (int i = items.Count - 1; i > 0; i--)
+        {
+            var it = items[i];
+            if (it.Kind != DrawKind.Sprite || it.SpriteKind != SpriteKind.Shape || it.Color.A != 255
+                || !string.Equals(it.Content, SpriteAtlas.Solid, StringComparison.Ordinal))
+                continue;
+            if (it.X - it.W / 2 <= -halfW && it.X + it.W / 2 >= halfW && it.Y - it.H / 2 <= -halfH && it.Y + it.H / 2 >= halfH)
+                return i;
+        }
+        return 0;
+    }
+
     private void Visit(GameObject o, float px, float py, float psx, float psy, Color32 tint, float lighten, float alpha,
         ref int order)
     {

@@ -56,6 +56,11 @@ public sealed class Scene
     /// <summary>The sprite names this scene's widgets may use; the game sets its own.</summary>
     public SpriteAtlas Sprites { get; set; } = SpriteAtlas.Basic;
 
+    /// <summary>Engine seconds since the player last moved or pressed the pointer or pressed a key; screens
+    /// rest their idle animations once it grows, so that a still window costs nothing to show.</summary>
+    public double IdleTime => Time - _lastInputTime;
+    private double _lastInputTime;
+
     /// <summary>Engine time of the current frame in seconds since the scene began, without suspended time.
     /// A double all the way from the clock: a float steps 7.8 ms once a day has passed.</summary>
     public double Time { get; private set; }
@@ -159,6 +164,7 @@ public sealed class Scene
         PointerReleasedThisFrame = !input.PointerDown && last.PointerDown;
         EscapePressedThisFrame = input.EscapeDown && !last.EscapeDown;
         F11PressedThisFrame = input.F11Down && !last.F11Down;
+        if (PlayerActed(input, last)) _lastInputTime = Time;
 
         // a step that fails is reported and the frame goes on with the next one (written out: no allocation)
         try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
@@ -170,6 +176,11 @@ public sealed class Scene
         try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
         try { ApplyDestroys(); } catch (Exception e) { ReportFailure("frame step destroys", e); }
     }
+
+    private static bool PlayerActed(in FrameInput now, in FrameInput last) =>
+        now.PointerDown != last.PointerDown || now.EscapeDown || now.F11Down
+        || (now.HasPointer != last.HasPointer)
+        || (now.HasPointer && (now.PointerX != last.PointerX || now.PointerY != last.PointerY));
 
     /// <summary>Suspends (true) or resumes (false) the application: engine time stops and the pause hooks run.</summary>
     public void SetSuspended(bool suspended)

@@ -31,6 +31,12 @@ public class ObjectMgr : Behaviour
     {
         while (true)
         {
+            if (Scene.IdleTime > IdleBlink.RestAfterSeconds)
+            {
+                PanStartText.SetActive(true);
+                yield return null;
+                continue;
+            }
             PanStartText.SetActive(true);
             yield return new WaitForSeconds(BlinkSeconds);
             PanStartText.SetActive(false);

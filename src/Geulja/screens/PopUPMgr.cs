@@ -74,6 +74,13 @@ public partial class PopUPMgr : Behaviour
         yield return new WaitForSeconds(1f);
         while (true)
         {
+            if (Scene.IdleTime > IdleBlink.RestAfterSeconds)
+            {
+                // a player who walked away sees the invitation steady; the next move blinks it again
+                txtStartClick.SetActive(true);
+                yield return null;
+                continue;
+            }
             txtStartClick.SetActive(false);
             yield return new WaitForSeconds(0.4f);
             txtStartClick.SetActive(true);

@@ -102,6 +102,12 @@ public class BaseStage : Behaviour
     {
         while (true)
         {
+            if (Scene.IdleTime > IdleBlink.RestAfterSeconds)
+            {
+                LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
+                yield return null;
+                continue;
+            }
             LblStage.Text = "";
             yield return new WaitForSeconds(0.5f);
             LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);

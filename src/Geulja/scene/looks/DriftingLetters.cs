@@ -4,8 +4,8 @@ namespace Geulja;
 
 /// <summary>
 /// The title's quiet background: pale letter tiles rising slowly through the lower half and fading out
-/// before they reach the name. Positions come from the clock alone, stepped 30 times a second, so the
-/// picture changes at half the frame rate and costs nothing once the title is gone.
+/// before they reach the name. Positions come from the title's own running time alone, stepped 30 times a second, so the
+/// picture changes at half the frame rate and costs nothing once the title is gone or nobody is playing.
 /// </summary>
 public class DriftingLetters : Behaviour
 {
@@ -21,6 +21,7 @@ public class DriftingLetters : Behaviour
     private Label[] _labels = Array.Empty<Label>();
     private float[] _x0 = Array.Empty<float>(), _speed = Array.Empty<float>(), _phase = Array.Empty<float>(), _size = Array.Empty<float>();
     private double _lastStep = -1;
+    private double _clock;
 
     public override void Awake()
     {
@@ -50,7 +51,11 @@ public class DriftingLetters : Behaviour
 
     public override void Update()
     {
-        double step = Math.Floor(Time * StepsPerSecond) / StepsPerSecond;
+        // with nobody at the controls the letters hold still (a still window is not redrawn) and go on
+        // from there on the next move
+        if (Scene.IdleTime > IdleBlink.RestAfterSeconds) return;
+        _clock += Scene.DeltaTime;
+        double step = Math.Floor(_clock * StepsPerSecond) / StepsPerSecond;
         if (step == _lastStep) return;
         _lastStep = step;
         Place((float)step);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Geulja.Engine;
 
 namespace Geulja.Desktop;
@@ -12,10 +11,16 @@ public sealed class RedrawSkipper
 {
     private readonly List<DrawItem> _shown = new();
     private readonly TimeSpan _refresh;
+    private readonly TimeProvider _time;
     private bool _dirty = true;
     private long _lastPresentTicks;
 
-    public RedrawSkipper(TimeSpan refresh) => _refresh = refresh;
+    /// <param name="refresh">The longest a shown picture goes without being drawn again.</param>
+    public RedrawSkipper(TimeSpan refresh, TimeProvider? time = null)
+    {
+        _refresh = refresh;
+        _time = time ?? TimeProvider.System;
+    }
 
     /// <summary>Something outside the draw list changed (the window's size or state): draw the next frame.</summary>
     public void Invalidate() => _dirty = true;
@@ -29,14 +34,14 @@ public sealed class RedrawSkipper
             _shown.Clear();
             for (int i = 0; i < items.Count; i++) _shown.Add(items[i]);
         }
-        return _dirty || Stopwatch.GetElapsedTime(_lastPresentTicks) > _refresh;
+        return _dirty || _time.GetElapsedTime(_lastPresentTicks) > _refresh;
     }
 
     /// <summary>The frame was drawn and shown.</summary>
     public void Presented()
     {
         _dirty = false;
-        _lastPresentTicks = Stopwatch.GetTimestamp();
+        _lastPresentTicks = _time.GetTimestamp();
     }
 
     private bool SameAsShown(IReadOnlyList<DrawItem> items)
