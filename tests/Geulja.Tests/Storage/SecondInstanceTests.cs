@@ -19,7 +19,7 @@ public class SecondInstanceTests : StorageTest
         int before = first.WaitForRounds(3);
 
         using var second = Saver.Start(DataFolder, _output);
-        Assert.True(second.Process.WaitForExit(TimeSpan.FromSeconds(30)), "the second saver did not stop");
+        Assert.True(second.Exited(), "the second saver did not stop");
         Assert.Equal(DataFolderLock.AlreadyRunningExitCode, second.Process.ExitCode);
         Assert.Contains("already running", second.Errors);
         Assert.Equal(0, second.Rounds);
@@ -50,7 +50,7 @@ public class SecondInstanceTests : StorageTest
         {
             var snapshot = Snapshot();
             using var other = Saver.Start(DataFolder, _output);
-            Assert.True(other.Process.WaitForExit(TimeSpan.FromSeconds(30)), "the other saver did not stop");
+            Assert.True(other.Exited(), "the other saver did not stop");
             Assert.Equal(DataFolderLock.AlreadyRunningExitCode, other.Process.ExitCode);
             Assert.Contains(Path.GetFullPath(DataFolder), other.Errors);
             Assert.Equal(snapshot, Snapshot());
@@ -154,6 +154,14 @@ public class SecondInstanceTests : StorageTest
             saver.Process.BeginOutputReadLine();
             saver.Process.BeginErrorReadLine();
             return saver;
+        }
+
+        /// <summary>True once the process has ended and everything it wrote has been read.</summary>
+        public bool Exited()
+        {
+            if (!Process.WaitForExit(TimeSpan.FromSeconds(30))) return false;
+            Process.WaitForExit(); // the timed wait does not wait for the last redirected lines
+            return true;
         }
 
         /// <summary>Waits until this many rounds were reported; the coins of the last one.</summary>
