@@ -41,22 +41,23 @@ public sealed class StageGenerator
         string theme = _pageThemes[^1];
         var pool = _words.Where(w => Eligible(w, plan, index)).ToList();
         var builder = new CrosswordBuilder(pool);
+        var ladder = plan.N == 5 && !_korean ? new LadderPlanner(pool) : null;
         (double score, ForgedStage stage) best = (double.MaxValue, null);
         // Batches until some candidate passes and, from stage 51 on, one of them is a connected crossword.
         bool wantCrossword = index >= 50;
         for (int b = 0; b < Batches; b++)
         {
             var found = new (double score, ForgedStage stage)[Batch];
-            Parallel.For(0, Batch, a => found[a] = Candidate(index, b * Batch + a, plan, theme, builder));
+            Parallel.For(0, Batch, a => found[a] = Candidate(index, b * Batch + a, plan, theme, builder, ladder));
             foreach (var c in found)
                 if (c.stage != null && c.score < best.score) best = c;
-            if (best.stage != null && (!wantCrossword || BoardShape.Of(best.stage.Words).Connected || b >= Batches / 2)) break;
+            if (best.stage != null && (!wantCrossword || BoardShape.Of(best.stage.Words).Connected || b >= 2)) break;
         }
         // Rarely nothing passes: keep looking, with more attempts, before giving up.
         for (int b = Batches; b < 5 * Batches && best.stage == null; b++)
         {
             var found = new (double score, ForgedStage stage)[Batch];
-            Parallel.For(0, Batch, a => found[a] = Candidate(index, b * Batch + a, plan, theme, builder));
+            Parallel.For(0, Batch, a => found[a] = Candidate(index, b * Batch + a, plan, theme, builder, ladder));
             foreach (var c in found)
                 if (c.stage != null && c.score < best.score) best = c;
         }
@@ -75,13 +76,21 @@ public sealed class StageGenerator
 
     private readonly int[] _why = new int[6];
 
-    private (double, ForgedStage) Candidate(int index, int attempt, StagePlan plan, string theme, CrosswordBuilder builder)
+    private (double, ForgedStage) Candidate(int index, int attempt, StagePlan plan, string theme, CrosswordBuilder builder, LadderPlanner ladder)
     {
         var rng = Rng.For(_seed, (ulong)(index * 1000 + attempt) + (_korean ? 1UL << 40 : 0));
         int count = rng.Range(plan.MinWords, plan.MaxWords);
-        // A few attempts in each batch lay every word on its own, which has room for more words; six words
-        // or more never fit the five rows as one crossword.
-        var (chosen, board) = builder.Build(plan.N * plan.N, count, w => Weight(w, theme), rng, attempt % 4 != 3 && count < 6);
+        List<WordEntry> chosen;
+        List<PlacedWord> board;
+        // Some attempts build a ladder (across words on rows 0, 2 and 4 joined by down words); a few lay
+        // every word on its own, which has room for more words; six words or more never fit the five rows
+        // as one grown crossword.
+        if (ladder != null && attempt % 4 == 1)
+        {
+            (chosen, board) = ladder.Plan(plan.N * plan.N, plan.MinWords, plan.MaxWords, rng);
+            if (chosen != null && (chosen.Count < plan.MinWords || chosen.Count > plan.MaxWords)) chosen = null;
+        }
+        else (chosen, board) = builder.Build(plan.N * plan.N, count, w => Weight(w, theme), rng, attempt % 4 != 3 && count < 6);
         if (chosen == null) { Interlocked.Increment(ref _why[0]); return (double.MaxValue, null); }
         rng.Shuffle(chosen);
         var (jamo, paths) = new GridBuilder(plan.N, rng).Build(chosen.Select(w => w.Tiles).ToList());

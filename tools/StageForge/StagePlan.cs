@@ -37,7 +37,7 @@ public sealed record StagePlan(int N, int MinWords, int MaxWords, int MinLength,
             4 => new StagePlan(4, 3, 4, 3, 7, g, target),
             5 => new StagePlan(5, 4, i < 210 ? 5 : 6, 3, 8, g, target),
             _ => i < 400
-                ? new StagePlan(6, 6, i < 340 ? 6 : 7, 3, 7, g, target)
+                ? new StagePlan(6, 6, i < 340 ? 6 : 7, 4, 7, g, target)
                 : new StagePlan(6, 7, 7, 3, 7, g, target),
         };
     }
