@@ -39,11 +39,18 @@ public static class TitleScreens
         Ui.Label(title, "Tagline", "Trace the letters, find the words", Theme.TextMedium, Theme.Muted, Theme.DepthIntro, 0, 200);
         Ui.Label(title, "Tagline2", "글자를 이어 낱말을 찾으세요", Theme.TextMedium, Theme.Muted, Theme.DepthIntro, 0, 110);
 
-        // the invitation on a pill of its own, so it reads as the thing to press
-        var tap = Ui.Node(title, "txtStartClick", 0, StartY);
-        Ui.AddSprite(tap, "Pill", 1140, 170, Theme.Accent, Theme.DepthIntro);
-        var caption = Ui.Node(tap, "Caption", 0, -2);
-        Ui.AddLabel(caption, "Click to start  ·  시작하려면 클릭", Theme.TextMedium, Theme.InkLight, Theme.DepthIntro + 1, 1060, bold: true);
+        // the invitation on a pill of its own, so it reads as the thing to press; the pill stays while the
+        // words blink
+        var pill = Ui.Node(title, "StartPill", 0, StartY);
+        Ui.AddSprite(pill, "Shadow", 1180, 210, Theme.DropShadow, Theme.DepthIntro);
+        var face = Ui.Node(pill, "Face", 0, 8);
+        Ui.AddSprite(face, "RaisedPill", 1140, 170, Theme.Accent, Theme.DepthIntro);
+        // a faint copy stays while the bright words blink, so the invitation pulses rather than vanishes
+        const string invitation = "Click to start  ·  시작하려면 클릭";
+        Ui.Label(title, "StartGhost", invitation, Theme.TextMedium, Theme.InkLight.WithAlpha(0.45f), Theme.DepthIntro + 1,
+            0, StartY + 6, 1060, bold: true);
+        var tap = Ui.Node(title, "txtStartClick", 0, StartY + 6);
+        Ui.AddLabel(tap, invitation, Theme.TextMedium, Theme.InkLight, Theme.DepthIntro + 1, 1060, bold: true);
         popups.txtStartClick = tap;
 
         // the whole title is one big button: a tap enters the game

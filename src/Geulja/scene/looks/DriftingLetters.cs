@@ -4,14 +4,15 @@ namespace Geulja;
 
 /// <summary>
 /// The title's quiet background: pale letter tiles rising slowly through the lower half and fading out
-/// before they reach the name. Positions come from the title's own running time alone, stepped 30 times a second, so the
-/// picture changes at half the frame rate and costs nothing once the title is gone or nobody is playing.
+/// before they reach the name. Positions come from the title's own running time alone, stepped 12 times a
+/// second: slow drift still reads as smooth, and the title is redrawn at a fifth of the frame rate. Nothing
+/// changes once the title is gone or nobody is playing.
 /// </summary>
 public class DriftingLetters : Behaviour
 {
     public const int Count = 16;
     public const float Bottom = -1300, Top = -300;
-    private const float StepsPerSecond = 30;
+    private const float StepsPerSecond = 12;
 
     private static readonly string[] Letters =
         { "ㄱ", "A", "ㅏ", "ㅎ", "W", "ㄴ", "ㅗ", "R", "ㅁ", "ㅣ", "D", "ㅅ", "ㅜ", "S", "ㅇ", "E" };
@@ -41,9 +42,9 @@ public class DriftingLetters : Behaviour
             _phase[i] = rng.Next(0, 1000);
             _size[i] = 120 + rng.Next(0, 50);
             var o = Ui.Node(gameObject, "Drift" + i);
-            _faces[i] = Ui.AddSprite(o, "Tile", _size[i], _size[i], Theme.TileFace, Theme.DepthIntro);
+            _faces[i] = Ui.AddSprite(o, "Tile", _size[i], _size[i], Theme.Raised, Theme.DepthIntro);
             var l = Ui.Node(o, "Letter", 0, -_size[i] * 0.04f);
-            _labels[i] = Ui.AddLabel(l, Letters[i % Letters.Length], Theme.LetterCell, Theme.TileInk, Theme.DepthIntro, _size[i], _size[i], bold: true);
+            _labels[i] = Ui.AddLabel(l, Letters[i % Letters.Length], Theme.LetterCell, Theme.Muted, Theme.DepthIntro, _size[i], _size[i], bold: true);
             _items[i] = o;
         }
         Place(0);
@@ -67,7 +68,7 @@ public class DriftingLetters : Behaviour
         float span = Top - Bottom;
         float y = Bottom + ((t * speed + phase) % span + span) % span;
         float k = (y - Bottom) / span; // 0 at the bottom, 1 at the top
-        float alpha = 0.16f * MathF.Min(1, k * 5) * MathF.Min(1, (1 - k) * 2.5f);
+        float alpha = 0.5f * MathF.Min(1, k * 5) * MathF.Min(1, (1 - k) * 2.5f);
         return (y, alpha);
     }
 
@@ -79,7 +80,7 @@ public class DriftingLetters : Behaviour
             float sway = MathF.Sin((t + _phase[i]) * 0.6f) * 24;
             _items[i].LocalPosition = new Vec3(MathF.Round(_x0[i] + sway), MathF.Round(y), 0);
             _faces[i].Alpha = alpha;
-            _labels[i].Alpha = alpha * 1.6f;
+            _labels[i].Alpha = alpha * 1.3f;
         }
     }
 }

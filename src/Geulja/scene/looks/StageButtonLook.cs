@@ -13,13 +13,16 @@ public class StageButtonLook : Behaviour
     public Label LockedNumber;
     public Sprite NextRing;
 
+    private int _shown = int.MinValue;
+
     public override void Update()
     {
         if (Stage == null) return;
-        if (LockedNumber != null && Stage.SprLock != null && Stage.SprLock.ActiveSelf)
+        if (LockedNumber != null && Stage.SprLock != null && Stage.SprLock.ActiveSelf && Stage.stage_ != _shown)
         {
-            string number = Stage.stage_ > 0 ? Stage.stage_.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-            if (LockedNumber.Text != number) LockedNumber.Text = number;
+            // the text is made only when the page changes, never per frame
+            _shown = Stage.stage_;
+            LockedNumber.Text = _shown > 0 ? _shown.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         }
         if (NextRing != null && NextRing.Visible != Stage.IsBlinking) NextRing.Visible = Stage.IsBlinking;
     }
