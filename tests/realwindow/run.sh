@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # Real-window play-through: the desktop game under Xvfb, driven by operating-system mouse events.
-# Starts over an empty data folder, taps the title and stage 1, drags the solution (planned by DragPlan
-# through the engine's view transform), sees the stage-clear popup, closes the window, starts again and
-# checks that stage 2 is open. Prints "Realwindow Passed: N" and "Realwindow Failed: N"; screenshots go to
-# the output folder (default artifacts/realwindow).
+# Run 1 starts over an empty data folder, taps the title and stage 1, drags a word that is not hidden (the
+# board stays as it was), then the solution (planned by DragPlan through the engine's view transform), sees the
+# stage-clear popup and is killed right after it: the saves must hold the progress and the coins of the clear.
+# Run 2 checks that stage 2 is open and walks the back key to the quit confirmation and out. Run 3 switches the
+# music on in the settings card and is killed; run 4 finds the switch still on. Prints "Realwindow Passed: N" and
+# "Realwindow Failed: N"; screenshots go to the output folder (default artifacts/realwindow).
 set -uo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
@@ -84,11 +86,32 @@ shot() { import -window "$wid" "$out/$1.png" 2>/dev/null; }
 # differing pixels between two screenshots
 diffpx() { compare -metric AE -fuzz 12% "$out/$1.png" "$out/$2.png" null: 2>&1 | awk '{print int($1)}'; }
 
+# differing pixels in a box of W x H window pixels round a planned point: name, shot a, shot b, w, h
+diffat() {
+  local p x y
+  p=$(point "$1"); x=$(( ${p% *} - win_x - $4 / 2 )); y=$(( ${p#* } - win_y - $5 / 2 ))
+  compare -metric AE -fuzz 12% "$out/$2.png[$4x$5+$x+$y]" "$out/$3.png[$4x$5+$x+$y]" null: 2>&1 | awk '{print int($1)}'
+}
+
+# what the saves of the data folder hold: coins, lock or music
+saved() { dotnet "$plan" --read "$data" 2>>"$out/plan.log" | grep "^$1 " | cut -d' ' -f2; }
+
 key_escape() { xdotool keydown Escape; sleep 0.12; xdotool keyup Escape; sleep 0.3; }
 
 stop_game() { # waits for the game to end by itself after a close request
   for _ in $(seq 1 100); do kill -0 "$pid" 2>/dev/null || return 0; sleep 0.1; done
   kill "$pid" 2>/dev/null; return 1
+}
+
+kill_game() { # no goodbye: the process is killed as a crash or power cut would
+  kill -9 "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
+  ! kill -0 "$pid" 2>/dev/null
+}
+
+to_settings() { # from the title: the list, its menu button, the settings row
+  click $(point title); sleep 1.2
+  click $(point list_menu); sleep 0.8
+  click $(point menu_settings); sleep 0.8
 }
 
 echo "realwindow: first run over an empty data folder ($data)"
@@ -101,26 +124,28 @@ click $(point stage1); sleep 1.0
 shot howto1
 click $(point howto_ok); sleep 0.6
 shot stage1
+# shellcheck disable=SC2046
+drag $(grep '^miss ' "$out/plan.txt" | cut -d' ' -f2-)
+sleep 1.2
+shot miss1
+[ "$(diffpx stage1 miss1)" -lt 2500 ]; check "a word that is not hidden leaves the board as it was (miss1.png)" $?
+first=1
 while read -r _ pts; do
   # shellcheck disable=SC2086
   drag $pts
   sleep 1.2
+  if [ $first -eq 1 ]; then
+    shot found1; first=0
+    [ "$(diffpx miss1 found1)" -gt 2500 ]; check "then a hidden word is found: its tiles go and it shows on the board (found1.png)" $?
+  fi
 done < <(grep '^drag ' "$out/plan.txt")
 sleep 0.1
 shot clear1
 ls "$data"/Data/ssSde32ope4Pse30Cs1M* >/dev/null 2>&1; check "stage 1 cleared: progress file written" $?
 [ "$(diffpx stage1 clear1)" -gt 20000 ]; check "the stage-clear popup covers the board (clear1.png)" $?
-sleep 1.8
-shot stage2
-# back key: play -> list -> menu -> quit confirmation -> quit; each press held for several frames
-key_escape; shot esc_list
-key_escape; shot esc_menu
-key_escape; shot esc_quit
-[ "$(diffpx esc_menu esc_quit)" -gt 5000 ]; check "held Escape steps one screen at a time to the quit confirmation" $?
-kill -0 "$pid" 2>/dev/null; check "the game is still running under the quit confirmation" $?
-key_escape
-stop_game; check "Escape in the quit confirmation closes the window" $?
-wait "$pid" 2>/dev/null
+kill_game; check "the game is killed right after the clear" $?
+[ "$(saved coins)" = "$(point coins_after_clear)" ]; check "the coins of the clear were saved with it ($(saved coins), want $(point coins_after_clear))" $?
+[ "$(saved lock)" = "1" ]; check "and the progress: stage 2 is the open one" $?
 
 echo "realwindow: second run over the same data folder"
 launch 2; check "window opens again" $?
@@ -133,6 +158,32 @@ click $(point stage2); sleep 1.0
 shot stage2_run2
 [ "$(diffpx list2 stage2_run2)" -gt 40000 ]; check "stage 2 is open and starts (stage2_run2.png)" $?
 [ "$(diffpx howto1 stage2_run2)" -gt 20000 ]; check "no how-to card on the second run" $?
+[ "$(saved coins)" = "$(point coins_after_clear)" ]; check "the coins are there once after the restart" $?
+# back key: play -> list -> menu -> quit confirmation -> quit; each press held for several frames
+key_escape; shot esc_list
+key_escape; shot esc_menu
+key_escape; shot esc_quit
+[ "$(diffpx esc_menu esc_quit)" -gt 5000 ]; check "held Escape steps one screen at a time to the quit confirmation" $?
+kill -0 "$pid" 2>/dev/null; check "the game is still running under the quit confirmation" $?
+key_escape
+stop_game; check "Escape in the quit confirmation closes the window" $?
+wait "$pid" 2>/dev/null
+
+echo "realwindow: third run: the music switch"
+launch 3; check "window opens a third time" $?
+to_settings
+shot settings_off
+click $(point settings_music); sleep 0.6
+shot settings_on
+[ "$(diffat settings_music settings_off settings_on 90 60)" -gt 300 ]; check "the music switch turns on (settings_on.png)" $?
+[ "$(saved music)" = "1" ]; check "the settings file holds the music switch at once" $?
+kill_game; check "the game is killed with the music on" $?
+
+echo "realwindow: fourth run: the switch held"
+launch 4; check "window opens a fourth time" $?
+to_settings
+shot settings_run4
+[ "$(diffat settings_music settings_on settings_run4 90 60)" -lt 150 ]; check "after the restart the music switch is still on (settings_run4.png)" $?
 kill "$pid" 2>/dev/null; stop_game; wait "$pid" 2>/dev/null
 
 grep -h "\[timing\]" "$out"/run*.log

@@ -6,6 +6,9 @@ using Geulja.Testing;
 // and prints where to click and drag, in window pixels of a window of the given client size and position,
 // through the engine's own view transform.
 //   usage: DragPlan WIDTH HEIGHT [LEFT TOP] [LANG]
+// With --read DATA it prints what the saves in a game's data folder hold instead ("coins N", "lock N", "music 0|1").
+//   usage: DragPlan --read DATA
+if (args.Length == 2 && args[0] == "--read") return SaveReport.Print(args[1]);
 if (args.Length < 2) { Console.Error.WriteLine("usage: DragPlan WIDTH HEIGHT [LEFT TOP] [en|ko]"); return 2; }
 int w = Number(args[0]), h = Number(args[1]);
 int left = args.Length > 3 ? Number(args[2]) : 0, top = args.Length > 3 ? Number(args[3]) : 0;
@@ -35,6 +38,19 @@ try
     Point("stage1", game.Button(0).GameObject);
     Point("stage2", game.Button(1).GameObject);
     Point("stage3", game.Button(2).GameObject);
+    // the way to the settings card and its music switch: list -> menu -> settings
+    Point("list_menu", GameDriver.Popups.PanList.FindDeep("BtnMenu"));
+    GameDriver.Popups.GameMenuClick();
+    host.Frames(2);
+    Point("menu_settings", GameDriver.Obj("BtnSettings"));
+    var settings = GameDriver.Obj("PanSettings").GetComponent<SettingsScreen>();
+    settings.Show();
+    host.Frames(2);
+    Point("settings_music", settings.Music.GameObject);
+    Point("settings_close", settings.Popup.FindDeep("BtnOK"));
+    settings.Close();
+    GameDriver.Popups.GoToListClick();
+    host.Frames(2);
 
     // a first start: the how-to card comes up over the first stage
     game.OpenStage(0);
@@ -42,6 +58,21 @@ try
     var ok = how.Overlay.FindDeep("BtnOK");
     Point("howto_ok", ok);
     host.Tap(ok);
+    Console.WriteLine("coins_after_clear " + (ClsData.G_HintCount
+        + PopUPMgr.CoinAmount(ClsWFData.G_WFDataList[0].Jamo.Length)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // a missed word first: two neighbouring tiles that spell no hidden word; the board must not change
+    var miss = MissedPath();
+    Console.WriteLine("miss " + string.Join(' ', miss.Select(t =>
+    {
+        var (x, y) = GameDriver.TileCentre(t);
+        return At(x, y).Replace(' ', ',');
+    })));
+    int foundBefore = GameDriver.Play.wordData_.Count(w => w.lockflag);
+    game.Trace(miss);
+    host.Seconds(1.0);
+    if (GameDriver.Play.wordData_.Count(w => w.lockflag) != foundBefore)
+        throw new InvalidOperationException("the planned miss found a word");
 
     foreach (var word in GameDriver.Solution())
     {
@@ -60,6 +91,23 @@ try
 finally
 {
     try { Directory.Delete(data, true); } catch { }
+}
+
+// the first pair of neighbouring tiles whose letters spell none of the hidden words
+static int[] MissedPath()
+{
+    var play = GameDriver.Play;
+    int n = play.Jarows;
+    var words = GameDriver.StageWords();
+    for (int a = 0; a < n * n; a++)
+        foreach (int b in new[] { a + 1, a + n, a + n + 1 })
+        {
+            if (b >= n * n || (b == a + 1 && a % n == n - 1) || (b == a + n + 1 && a % n == n - 1)) continue;
+            string jamo = ClsData.GameJamo;
+            string word = new clsHanWord().WordMake(jamo[a].ToString() + jamo[b]);
+            if (!words.Contains(word)) return new[] { a, b };
+        }
+    throw new InvalidOperationException("no two neighbouring tiles that miss");
 }
 
 static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
