@@ -3,8 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Geulja;
 using StageForge;
 
-/// <summary>The stage solver on every packaged stage of one grid size (the setup prints how many there are,
-/// to divide by).</summary>
+/// <summary>The stage solver and the whole game-tree analysis on every packaged stage of one grid size (the
+/// setup prints how many there are, to divide by).</summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class ForgeBench
@@ -40,6 +40,20 @@ public class ForgeBench
         return solved;
     }
 
+    /// <summary>Plays out the whole game tree of every packaged stage of the grid size once, as the
+    /// generator does for each candidate.</summary>
+    [Benchmark]
+    public int AnalyseEveryPackagedStageOfThisSize()
+    {
+        int states = 0;
+        foreach (var (jamo, words) in _bySize)
+        {
+            var facts = GameTree.Analyse(jamo, words);
+            if (!facts.Clearable) throw new InvalidOperationException("a packaged stage is not clearable");
+            states += facts.States;
+        }
+        return states;
+    }
 }
 
 /// <summary>Both languages' 500 stages generated and proved by the solver, as StageForge does.</summary>

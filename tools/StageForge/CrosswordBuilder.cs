@@ -36,6 +36,7 @@ public sealed class CrosswordBuilder
     {
         if (_pool.Count == 0) return (null, null);
         int minT = _pool.Min(w => w.Tiles.Length), maxT = _pool.Max(w => w.Tiles.Length);
+        if (!cross) return Pack(total, count, weight, rng, minT, maxT);
         var words = new List<WordEntry>();
         var board = new List<PlacedWord>();
         int left = total;
@@ -125,6 +126,42 @@ public sealed class CrosswordBuilder
             if (!placed) return (null, null);
         }
         return left == 0 && BoardRules.Check(board) == null ? (words, board) : (null, null);
+    }
+
+    // Words that stand on their own: chosen so that their tiles add up, then packed onto rows 0, 2 and 4
+    // (rows that do not touch need no common offset), longest first into the first row with room.
+    private (List<WordEntry>, List<PlacedWord>) Pack(int total, int count, Func<WordEntry, double> weight, Rng rng, int minT, int maxT)
+    {
+        for (int tries = 0; tries < 30; tries++)
+        {
+            var words = new List<WordEntry>();
+            int left = total;
+            for (int k = count - 1; k >= 0 && words.Count < count; k--)
+            {
+                int after = k;
+                var cands = after == 0
+                    ? (_byTiles.TryGetValue(left, out var exact) ? exact.Where(w => !words.Contains(w)).ToList() : new List<WordEntry>())
+                    : _pool.Where(w => !words.Contains(w) && left - w.Tiles.Length >= after * minT && left - w.Tiles.Length <= after * maxT).ToList();
+                var pick = Weighted(cands, weight, rng, 1);
+                if (pick.Count == 0) break;
+                words.Add(pick[0]);
+                left -= pick[0].Tiles.Length;
+            }
+            if (words.Count != count || left != 0) continue;
+            var rows = new[] { 0, 2, 4 };
+            var end = new int[rows.Length];
+            var board = new List<PlacedWord>();
+            foreach (var w in words.OrderByDescending(w => w.Cells).ThenBy(w => w.Id))
+            {
+                int slot = Array.FindIndex(end, e => (e == 0 ? 0 : e + 1) + w.Cells <= BoardRules.Cols);
+                if (slot < 0) { board = null; break; }
+                int col = end[slot] == 0 ? 0 : end[slot] + 1;
+                board.Add(new PlacedWord(w.Text, true, rows[slot], col));
+                end[slot] = col + w.Cells;
+            }
+            if (board != null && BoardRules.Check(board) == null) return (words, board);
+        }
+        return (null, null);
     }
 
     // Where a first word can go: across on row 0 or 2 with its middle on column 8 (the middle of an empty

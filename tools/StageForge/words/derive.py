@@ -203,7 +203,7 @@ def english_grade(count):
         return 1
     if count >= 100:
         return 2
-    if count >= 12:
+    if count >= 8:
         return 3
     return None
 
