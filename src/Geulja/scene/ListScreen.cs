@@ -84,9 +84,11 @@ public static class ListScreen
         var lockedNumber = Ui.Label(lockObj, "LblStageLocked", "", Theme.TextLarge,
             Theme.StageLockedInk, Theme.DepthScreen + 6, 0, 40, ButtonWidth - 40, 120, bold: true);
         Ui.Sprite(lockObj, "Lock", "Lock", 76, 76, Theme.StageLockedInk, Theme.DepthScreen + 6, 0, -70);
+        // a strip of the row's own hue keeps the family of colours in sight on a locked page
+        var rowMark = Ui.Sprite(lockObj, "RowMark", "Pill", ButtonWidth - 90, 14, Color32.White, Theme.DepthScreen + 6, 0, ButtonHeight / 2 - 26);
         stage.SprLock = lockObj;
         var look = t.AddComponent<StageButtonLook>();
-        (look.Stage, look.LockedNumber, look.NextRing) = (stage, lockedNumber, ring);
+        (look.Stage, look.LockedNumber, look.NextRing, look.RowMark) = (stage, lockedNumber, ring, rowMark);
         StageMarks.AddTo(t, stage, ButtonWidth, ButtonHeight, Theme.DepthScreen + 2);
 
         // the screen's own row colours: one soft family of hues, each number in a deep shade of its row

@@ -4,7 +4,7 @@ namespace Geulja;
 
 /// <summary>
 /// The looks of a stage button's three states beyond its row colour: a locked stage turns to slate with its
-/// number dimmed under the lock, and the stage to play next stands in a gold ring. It follows what the
+/// number dimmed over the lock and a strip of its row's hue, and the stage to play next stands in a gold ring. It follows what the
 /// button's own fill decided and changes nothing while the page stays as it is.
 /// </summary>
 public class StageButtonLook : Behaviour
@@ -12,6 +12,7 @@ public class StageButtonLook : Behaviour
     public BaseStage Stage;
     public Label LockedNumber;
     public Sprite NextRing;
+    public Sprite RowMark;
 
     private int _shown = int.MinValue;
 
@@ -25,5 +26,6 @@ public class StageButtonLook : Behaviour
             LockedNumber.Text = _shown > 0 ? _shown.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         }
         if (NextRing != null && NextRing.Visible != Stage.IsBlinking) NextRing.Visible = Stage.IsBlinking;
+        if (RowMark != null && Stage.SprBG != null && RowMark.Color != Stage.SprBG.Color) RowMark.Color = Stage.SprBG.Color;
     }
 }
