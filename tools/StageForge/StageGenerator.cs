@@ -51,7 +51,7 @@ public sealed class StageGenerator
             Parallel.For(0, Batch, a => found[a] = Candidate(index, b * Batch + a, plan, theme, builder, ladder));
             foreach (var c in found)
                 if (c.stage != null && c.score < best.score) best = c;
-            if (best.stage != null && (!wantCrossword || BoardShape.Of(best.stage.Words).Connected || b >= 2)) break;
+            if (best.stage != null && (!wantCrossword || BoardShape.Of(best.stage.Words).Connected || b >= (_korean ? 2 : 5))) break;
         }
         // Rarely nothing passes: keep looking, with more attempts, before giving up.
         for (int b = Batches; b < 5 * Batches && best.stage == null; b++)

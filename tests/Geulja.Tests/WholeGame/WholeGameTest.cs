@@ -1,19 +1,12 @@
 using Geulja.Engine;
+using Geulja.Tests.Screens;
 
 namespace Geulja.Tests.WholeGame;
 
 /// <summary>Plays the real game on the headless host as a player would: taps, drags and the back key,
 /// over a data folder that outlives a "process" (a restart resets every static and builds a new host).</summary>
-public abstract class WholeGameTest : GameTest
+public abstract class WholeGameTest : ScreensTest
 {
-    protected HeadlessHost Host;
-
-    protected PopUPMgr Popups => PopUPMgr.instance;
-
-    protected static bool Centred(GameObject pan) => GameDriver.Centred(pan);
-
-    protected static GameObject Obj(string name) => GameDriver.Obj(name);
-
     /// <summary>Starts the game as a fresh process over the same data folder and waits for the title.</summary>
     protected void Launch(string deviceLanguage = "en-US")
     {
@@ -22,8 +15,7 @@ public abstract class WholeGameTest : GameTest
             Host.Scene.RunQuitHooks();
             ProcessState.Reset();
         }
-        Host = BootGame(deviceLanguage);
-        Driver.WaitForTitle();
+        BootToTitle(deviceLanguage);
     }
 
     /// <summary>Taps the title and waits until the stage list and its records are there.</summary>
