@@ -109,7 +109,7 @@ public sealed class StageGenerator
         if (index >= 50 && ordered.Count >= 2 && !shape.Connected) score += 0.35;
         score -= 0.05 * Math.Min(shape.Crossings, 4);
         double share = chosen.Count(w => w.Theme == theme) / (double)chosen.Count;
-        score += 0.4 * Math.Max(0, 0.6 - share);
+        score += 0.8 * Math.Max(0, 0.6 - share);
         score += 0.1 * chosen.Count(w => _uses.ContainsKey(w.Text));
         var designed = chosen.Select((w, k) => new SolvedWord(w.Text, paths[k])).ToList();
         return (score, new ForgedStage(index, plan.N, jamo, ordered, designed, facts, theme));
