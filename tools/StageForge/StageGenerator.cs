@@ -92,6 +92,13 @@ public sealed class StageGenerator
         }
         else (chosen, board) = builder.Build(plan.N * plan.N, count, w => Weight(w, theme), rng, attempt % 4 != 3 && count < 6);
         if (chosen == null) { Interlocked.Increment(ref _why[0]); return (double.MaxValue, null); }
+        // Empty rows above the board only make the screen scale it down: move it to the top row.
+        int top = board.Min(w => w.Row);
+        if (top > 0)
+        {
+            var raised = board.Select(w => w with { Row = w.Row - top }).ToList();
+            if (BoardRules.Check(raised) == null) board = raised;
+        }
         rng.Shuffle(chosen);
         var (jamo, paths) = new GridBuilder(plan.N, rng).Build(chosen.Select(w => w.Tiles).ToList());
         if (jamo == null) { Interlocked.Increment(ref _why[1]); return (double.MaxValue, null); }
