@@ -72,6 +72,8 @@ public class HowToPlay : Behaviour
         var traced = Theme.Traced;
         while (true)
         {
+            // a card left up with nobody at the controls rests on its finished word; a move plays it again
+            while (Scene.IdleTime > IdleBlink.RestAfterSeconds) yield return null;
             bool korean = Texts.Korean;
             for (int i = 0; i < DemoTiles.Length; i++)
             {
