@@ -28,6 +28,9 @@ public sealed class GameFonts : IDisposable
 
     public FontSystem Regular { get; }
     public FontSystem Bold { get; }
+
+    /// <summary>Glyph atlas pages made so far, both weights together.</summary>
+    public int AtlasPages => Regular.Atlases.Count + Bold.Atlases.Count;
     /// <summary>Where the fonts came from, for the debug console.</summary>
     public string Source { get; }
 

@@ -15,7 +15,9 @@ namespace Geulja.Desktop;
 /// </summary>
 public sealed class ShapeAtlas : IDisposable
 {
-    private const int IconSize = 256;
+    /// <summary>Icons are drawn into a texture of the next power of two at or above the size they are shown at,
+    /// between these two: a 256² texture with its mipmaps for a 40-pixel icon is memory for nothing.</summary>
+    public const int SmallestIcon = 16, LargestIcon = 256;
 
     /// <summary>Grey of a raised face and of its bottom lip; the top edge is at full brightness.</summary>
     public const float FaceGrey = 0.93f, LipGrey = 0.7f;
@@ -27,7 +29,7 @@ public sealed class ShapeAtlas : IDisposable
     };
 
     private readonly GraphicsDevice _device;
-    private readonly Dictionary<string, Texture2D> _icons = new();
+    private readonly Dictionary<(string, int), Texture2D> _icons = new();
     private readonly Dictionary<(string, int), Texture2D> _slices = new();
     private readonly Texture2D _white;
 
@@ -56,7 +58,6 @@ public sealed class ShapeAtlas : IDisposable
             DrawNineSlice(batch, name, x, y, w, h, share * MathF.Min(w, h), color);
             return;
         }
-        var tex = Icon(name);
         if (!IconShapes.Stretched.Contains(name))
         {
             float side = MathF.Min(w, h);
@@ -64,6 +65,7 @@ public sealed class ShapeAtlas : IDisposable
             y += (h - side) / 2;
             w = h = side;
         }
+        var tex = Icon(name, IconTextureSize(MathF.Max(w, h)));
         batch.Draw(tex, new XnaVector(x, y), null, color, 0, XnaVector.Zero, new XnaVector(w / tex.Width, h / tex.Height), SpriteEffects.None, 0);
     }
 
@@ -78,7 +80,15 @@ public sealed class ShapeAtlas : IDisposable
     /// <summary>Makes every texture now rather than on first sight (used before timing frames).</summary>
     public void Warm()
     {
-        foreach (string name in IconShapes.All.Keys) Icon(name);
+        foreach (string name in IconShapes.All.Keys) Icon(name, 128);
+    }
+
+    /// <summary>The texture side for an icon shown this many pixels across.</summary>
+    public static int IconTextureSize(float shownPixels)
+    {
+        int size = SmallestIcon;
+        while (size < shownPixels && size < LargestIcon) size *= 2;
+        return size;
     }
 
     private void DrawNineSlice(SpriteBatch batch, string name, float x, float y, float w, float h, float radius, XnaColor color)
@@ -191,12 +201,12 @@ public sealed class ShapeAtlas : IDisposable
         return tex;
     }
 
-    private Texture2D Icon(string name)
+    private Texture2D Icon(string name, int iconSize)
     {
-        if (_icons.TryGetValue(name, out var tex)) return tex;
+        if (_icons.TryGetValue((name, iconSize), out var tex)) return tex;
         var layers = IconShapes.All[name];
-        tex = new Texture2D(_device, IconSize, IconSize, true, SurfaceFormat.Color);
-        for (int level = 0, size = IconSize; size >= 1; level++, size /= 2)
+        tex = new Texture2D(_device, iconSize, iconSize, true, SurfaceFormat.Color);
+        for (int level = 0, size = iconSize; size >= 1; level++, size /= 2)
         {
             var pixels = new XnaColor[size * size];
             float unitsPerPixel = 2f / size;
@@ -224,7 +234,7 @@ public sealed class ShapeAtlas : IDisposable
             }
             tex.SetData(level, null, pixels, 0, pixels.Length);
         }
-        _icons[name] = tex;
+        _icons[(name, iconSize)] = tex;
         return tex;
     }
 

@@ -13,6 +13,9 @@ public sealed class TimingMode
     private TimeSpan _spanCpuStart;
     private bool _landmarkSeen;
 
+    /// <summary>Glyph atlas pages, reported with each span.</summary>
+    public Func<int>? AtlasPages { get; set; }
+
     public void Update(long ticks)
     {
         _updateTicks += ticks;
@@ -23,7 +26,7 @@ public sealed class TimingMode
         Console.Error.WriteLine($"[timing] last {seconds:F1} s: {_updates} updates ({Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds:F0} ms), " +
                                 $"{_draws} draws ({Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds:F0} ms), " +
                                 $"process cpu {(cpu - _spanCpuStart).TotalMilliseconds / seconds / 10:F1} %, " +
-                                $"working set {Environment.WorkingSet / (1024 * 1024)} MB");
+                                $"working set {Environment.WorkingSet / (1024 * 1024)} MB, {AtlasPages?.Invoke() ?? 0} glyph atlas pages");
         _spanCpuStart = cpu;
         _updates = _draws = _updateTicks = _drawTicks = 0;
         _spanWatch.Restart();
@@ -47,6 +50,6 @@ public sealed class TimingMode
         var p = Process.GetCurrentProcess();
         double ms = (DateTime.Now - p.StartTime).TotalMilliseconds;
         Console.Error.WriteLine($"[timing] {what}: {ms:F0} ms after process start, working set {p.WorkingSet64 / (1024 * 1024)} MB, " +
-                                $"managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB");
+                                $"managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB (committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB)");
     }
 }

@@ -134,13 +134,13 @@ while read -r _ pts; do
   # shellcheck disable=SC2086
   drag $pts
   sleep 1.2
+  # the last word's picture is the clear's: taken at once, before the next stage follows 1.5 s after the clear
+  shot clear1
   if [ $first -eq 1 ]; then
     shot found1; first=0
     [ "$(diffpx miss1 found1)" -gt 2500 ]; check "then a hidden word is found: its tiles go and it shows on the board (found1.png)" $?
   fi
 done < <(grep '^drag ' "$out/plan.txt")
-sleep 0.1
-shot clear1
 ls "$data"/Data/ssSde32ope4Pse30Cs1M* >/dev/null 2>&1; check "stage 1 cleared: progress file written" $?
 [ "$(diffpx stage1 clear1)" -gt 20000 ]; check "the stage-clear popup covers the board (clear1.png)" $?
 kill_game; check "the game is killed right after the clear" $?
@@ -174,6 +174,8 @@ launch 3; check "window opens a third time" $?
 to_settings
 shot settings_off
 click $(point settings_music); sleep 0.6
+# off the switch, so its hover look does not count as a change
+xte "mousemove $((win_x + 4)) $((win_y + 4))"; sleep 0.3
 shot settings_on
 [ "$(diffat settings_music settings_off settings_on 90 60)" -gt 300 ]; check "the music switch turns on (settings_on.png)" $?
 [ "$(saved music)" = "1" ]; check "the settings file holds the music switch at once" $?

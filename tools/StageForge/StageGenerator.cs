@@ -92,6 +92,13 @@ public sealed class StageGenerator
         }
         else (chosen, board) = builder.Build(plan.N * plan.N, count, w => Weight(w, theme), rng, attempt % 4 != 3 && count < 6);
         if (chosen == null) { Interlocked.Increment(ref _why[0]); return (double.MaxValue, null); }
+        // Empty rows above the board only make the screen scale it down: move it to the top row.
+        int top = board.Min(w => w.Row);
+        if (top > 0)
+        {
+            var raised = board.Select(w => w with { Row = w.Row - top }).ToList();
+            if (BoardRules.Check(raised) == null) board = raised;
+        }
         rng.Shuffle(chosen);
         var (jamo, paths) = new GridBuilder(plan.N, rng).Build(chosen.Select(w => w.Tiles).ToList());
         if (jamo == null) { Interlocked.Increment(ref _why[1]); return (double.MaxValue, null); }
@@ -109,7 +116,7 @@ public sealed class StageGenerator
         if (index >= 50 && ordered.Count >= 2 && !shape.Connected) score += 0.35;
         score -= 0.05 * Math.Min(shape.Crossings, 4);
         double share = chosen.Count(w => w.Theme == theme) / (double)chosen.Count;
-        score += 0.4 * Math.Max(0, 0.6 - share);
+        score += 0.8 * Math.Max(0, 0.6 - share);
         score += 0.1 * chosen.Count(w => _uses.ContainsKey(w.Text));
         var designed = chosen.Select((w, k) => new SolvedWord(w.Text, paths[k])).ToList();
         return (score, new ForgedStage(index, plan.N, jamo, ordered, designed, facts, theme));

@@ -6,12 +6,15 @@ namespace Geulja;
 
 /// <summary>
 /// The how-to-play card shown over the first stage ever opened, and again from the menu: press a tile, drag over
-/// its neighbours, let go to check the word; the two hints; why the order of the words matters. Shown by itself
+/// its neighbours, let go to check the word; the two hints; compound letters traced as their parts; why the order of the words matters. Shown by itself
 /// once per data folder (a small flag file remembers it); skippable.
 /// </summary>
 public class HowToPlay : Behaviour
 {
     public const string FlagFileName = "/HowToPlay.flag";
+
+    /// <summary>Three letters made of two tiles each: the same in both languages.</summary>
+    public const string PartsExample = "ㅗ + ㅏ → ㅘ     ㅡ + ㅣ → ㅢ     ㄹ + ㄱ → ㄺ";
 
     public GameObject Overlay;
     public Sprite Hand;
@@ -69,6 +72,8 @@ public class HowToPlay : Behaviour
         var traced = Theme.Traced;
         while (true)
         {
+            // a card left up with nobody at the controls rests on its finished word; a move plays it again
+            while (Scene.IdleTime > IdleBlink.RestAfterSeconds) yield return null;
             bool korean = Texts.Korean;
             for (int i = 0; i < DemoTiles.Length; i++)
             {
@@ -137,22 +142,25 @@ public class HowToPlay : Behaviour
         how.LblPreview = Ui.Label(overlay, "LblPreview", "", Theme.TextLarge, Theme.Ink, d + 1, 0, 180, 900, bold: true);
         how.Hand = Ui.Sprite(overlay, "Hand", "Hand", 150, 150, Theme.Ink, d + 3, -190, 330);
 
-        texts.Bind(Ui.Label(overlay, "LblStep1", "", Theme.TextMedium, Theme.Ink, d + 1, 0, 30, 1040), "howto.step1");
-        texts.Bind(Ui.Label(overlay, "LblStep2", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -55, 1040), "howto.step2");
-        texts.Bind(Ui.Label(overlay, "LblStep3", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -140, 1040), "howto.step3");
+        texts.Bind(Ui.Label(overlay, "LblStep1", "", Theme.TextMedium, Theme.Ink, d + 1, 0, 80, 1040), "howto.step1");
+        texts.Bind(Ui.Label(overlay, "LblStep2", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -5, 1040), "howto.step2");
+        texts.Bind(Ui.Label(overlay, "LblStep3", "", Theme.TextMedium, Theme.Ink, d + 1, 0, -90, 1040), "howto.step3");
 
         // the two hints, with the icons of their buttons
-        Ui.Sprite(overlay, "HintLetterIcon", "Bulb", 70, 70, Theme.AccentDark, d + 1, -450, -240);
-        texts.Bind(Ui.Label(overlay, "LblHintLetter", "", Theme.TextSmall, Theme.Ink, d + 1, 40, -242, 880,
+        Ui.Sprite(overlay, "HintLetterIcon", "Bulb", 70, 70, Theme.AccentDark, d + 1, -450, -180);
+        texts.Bind(Ui.Label(overlay, "LblHintLetter", "", Theme.TextSmall, Theme.Ink, d + 1, 40, -182, 880,
             align: TextAlign.Left), "howto.hint1");
-        Ui.Sprite(overlay, "HintWordIcon", "Word", 70, 70, Theme.AccentDark, d + 1, -450, -320);
-        texts.Bind(Ui.Label(overlay, "LblHintWord", "", Theme.TextSmall, Theme.Ink, d + 1, 40, -322, 880,
+        Ui.Sprite(overlay, "HintWordIcon", "Word", 70, 70, Theme.AccentDark, d + 1, -450, -255);
+        texts.Bind(Ui.Label(overlay, "LblHintWord", "", Theme.TextSmall, Theme.Ink, d + 1, 40, -257, 880,
             align: TextAlign.Left), "howto.hint2");
-        texts.Bind(Ui.Label(overlay, "LblOrder", "", Theme.TextSmall, Theme.Ink, d + 1, 0, -440, 1040, 120, bold: true),
+        // a compound vowel or double final has no tile of its own: it is traced as its two letters
+        texts.Bind(Ui.Label(overlay, "LblParts", "", Theme.TextSmall, Theme.Ink, d + 1, 0, -340, 1040), "howto.parts");
+        Ui.Label(overlay, "LblPartsExample", PartsExample, Theme.TextMedium, Theme.Ink, d + 1, 0, -405, 1040, bold: true);
+        texts.Bind(Ui.Label(overlay, "LblOrder", "", Theme.TextSmall, Theme.Ink, d + 1, 0, -505, 1040, 120, bold: true),
             "howto.order");
-        texts.Bind(Ui.Label(overlay, "LblNote", "", Theme.TextSmall, Theme.MutedOnPaper, d + 1, 0, -545, 1040), "howto.note");
+        texts.Bind(Ui.Label(overlay, "LblNote", "", Theme.TextSmall, Theme.MutedOnPaper, d + 1, 0, -605, 1040), "howto.note");
 
-        var ok = Ui.Button(overlay, "BtnOK", 0, -680, 560, 170, Theme.Accent, d + 2, how.Close,
+        var ok = Ui.Button(overlay, "BtnOK", 0, -715, 560, 150, Theme.Accent, d + 2, how.Close,
             caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
         texts.Bind(ok.GameObject.Find("Caption").GetComponent<Label>(), "howto.ok");
         how.Overlay = overlay;

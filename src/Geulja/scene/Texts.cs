@@ -65,6 +65,8 @@ public static class Texts
         ["howto.hint2"] = ("300 coins: every letter of one word", "300 코인: 낱말 하나의 모든 글자"),
         ["howto.order"] = ("The order matters: found tiles vanish\nand the tiles above them fall.",
             "순서가 중요해요: 찾은 글자는 사라지고\n그 위의 글자가 내려와요."),
+        ["howto.parts"] = ("In Korean, double vowels and finals are traced as their parts:",
+            "겹모음과 겹받침은 두 글자를 이어서 만들어요:"),
         ["howto.note"] = ("Find every hidden word to clear the stage.", "숨은 낱말을 모두 찾으면 스테이지 완료!"),
         ["howto.ok"] = ("Got it", "알겠어요"),
         ["ad.banner"] = ("Local test banner - no network", "로컬 테스트 배너 - 네트워크 없음"),

@@ -147,13 +147,17 @@ public static class MusicTrack
         }
     }
 
-    /// <summary>A soft echo round the loop: the end's echo falls into the start, as it would while looping.</summary>
+    /// <summary>A soft echo round the loop: the end's echo falls into the start, as it would while looping. Done in
+    /// place, keeping only one delay's worth of the dry end: a second copy of the whole track would double the
+    /// render's memory.</summary>
     private static void Echo(float[] mix, int delay, float feedback)
     {
-        var dry = (float[])mix.Clone();
         int len = mix.Length;
-        for (int pass = 0; pass < 3; pass++)
-            for (int i = 0; i < len; i++)
-                mix[i] = dry[i] + feedback * mix[(i - delay + len) % len];
+        if (delay <= 0 || delay >= len) return;
+        var dryEnd = new float[delay];
+        Array.Copy(mix, len - delay, dryEnd, 0, delay);
+        // the start still hears the dry end here; the wet end's share is added after
+        for (int i = 0; i < len; i++) mix[i] += feedback * mix[(i - delay + len) % len];
+        for (int i = 0; i < delay; i++) mix[i] += feedback * (mix[len - delay + i] - dryEnd[i]);
     }
 }

@@ -77,4 +77,30 @@ public class DeadEndSolverTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void AnyFirstWordOnAnyStageIsDecidedWithinTheBudget(string file)
+    {
+        var stages = Stages(file);
+        var check = new DeadEndCheck();
+        int dead = 0;
+        foreach (var s in stages)
+        {
+            var words = s.Words.Select(w => w.Text).ToList();
+            foreach (var w in words)
+            {
+                // the first way the solver finds for the word alone: often not the one the stage needs
+                var first = StageSolver.Solve(s.Jamo, new[] { w });
+                if (first == null) continue;   // a word that needs other words' tiles gone first
+                ulong removed = first[0].Tiles.Aggregate(0UL, (m, t) => m | 1UL << t);
+                var slots = Slots(words);
+                slots[words.IndexOf(w)].lockflag = true;
+                var verdict = check.Check(s.Jamo, Side(s.Jamo), slots, removed);
+                Assert.True(verdict != DeadEndCheck.Verdict.Undecided, $"{string.Join(" ", words)}: {w} first took {check.LastSteps} steps");
+                if (verdict == DeadEndCheck.Verdict.DeadEnd) dead++;
+            }
+        }
+        Assert.True(dead > 0);
+    }
 }

@@ -28,6 +28,9 @@ public class HowToFromMenuTests : ScreensTest
         Assert.Contains(letterHint, text);
         Assert.Contains(wordHint, text);
         Assert.Contains(order, text);
+        // compound vowels and double finals have no tile of their own: the card says they are traced as parts
+        foreach (string part in new[] { "ㅗ + ㅏ → ㅘ", "ㅡ + ㅣ → ㅢ", "ㄹ + ㄱ → ㄺ" })
+            Assert.Contains(part, text);
         Host.Seconds(1.5);
         Assert.NotEqual("", How.LblPreview.Text); // the demo runs
 

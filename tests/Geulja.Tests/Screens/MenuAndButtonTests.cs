@@ -248,6 +248,8 @@ public class MenuAndButtonTests : ScreensTest
                 if (label.GameObject.Name is "LblStage" or "LblStageLocked" or "LblPage" or "LblTheme" or "Countdown" or "LblPreview" or "LblMsg" || label.GameObject.Name.StartsWith("DemoLetter")) continue;
                 // the advert's badge reads the same in both languages
                 if (label.Text == "TEST AD") continue;
+                // the example letters of the how-to card are jamo in both languages
+                if (label.Text == HowToPlay.PartsExample) continue;
                 Assert.True(!string.IsNullOrEmpty(label.Text), "empty: " + label.GameObject.Path);
                 bool hangul = label.Text.Any(c => c >= '\uAC00' && c <= '\uD7A3');
                 bool latin = label.Text.Any(char.IsAsciiLetter);
