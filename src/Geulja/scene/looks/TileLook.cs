@@ -20,8 +20,8 @@ public class TileLook : Behaviour
     public const float ShakeWidth = 18;
 
     private ClickJa[] _tiles = Array.Empty<ClickJa>();
-    private GameObject[] _faces = Array.Empty<GameObject>();
-    private Sprite[] _flashes = Array.Empty<Sprite>();
+    private GameObject?[] _faces = Array.Empty<GameObject?>();
+    private Sprite?[] _flashes = Array.Empty<Sprite?>();
     private float[] _lift = Array.Empty<float>();
     private double[] _missedAt = Array.Empty<double>();
     private readonly List<int> _lastPath = new();
@@ -55,8 +55,8 @@ public class TileLook : Behaviour
     private void Adopt(ClickJa[] tiles)
     {
         _tiles = tiles;
-        _faces = new GameObject[tiles.Length];
-        _flashes = new Sprite[tiles.Length];
+        _faces = new GameObject?[tiles.Length];
+        _flashes = new Sprite?[tiles.Length];
         _lift = new float[tiles.Length];
         _missedAt = new double[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
@@ -111,7 +111,7 @@ public class TileLook : Behaviour
             _missedAt[i] = double.NegativeInfinity;
             Flash(i, 0);
         }
-        var face = _faces[i];
+        var face = _faces[i]!;
         var pos = new Vec3(x, y, 0);
         if (!face.LocalPosition.Equals(pos)) face.LocalPosition = pos;
         var scale = new Vec3(k, k, 1);
