@@ -27,6 +27,9 @@ public sealed class PointerRouter
     /// <summary>The pointer is over something that answers a click or a press: the host shows a hand.</summary>
     public bool OverClickable { get; private set; }
 
+    /// <summary>What a press would reach under the resting pointer (a button's or a tile's object), or null.</summary>
+    public GameObject? HoverTarget { get; private set; }
+
     private Button? _hoverButton;
 
     /// <summary>The top-most active widget under (x, y) that takes input, or null.</summary>
@@ -74,6 +77,7 @@ public sealed class PointerRouter
     {
         Button? button = null;
         bool clickable = false;
+        HoverTarget = null;
         if (_pressed != null)
         {
             var target = Target(_pressed) ?? _pressed;
@@ -83,6 +87,7 @@ public sealed class PointerRouter
         else if (now.HasPointer && !now.PointerDown)
         {
             var target = Target(Raycast(now.PointerX, now.PointerY)?.GameObject);
+            HoverTarget = target;
             button = target == null ? null : ButtonOn(target);
             clickable = target != null && (button == null ? HasPressHandler(target) : button.IsClickable);
         }
