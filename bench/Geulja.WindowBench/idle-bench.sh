@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
 # A still game window under Xvfb: resident memory and CPU share of the whole process while the title, the
-# stage list and the play screen each stay on show untouched (default 60 s each, focused window).
+# stage list and the play screen each stay on show untouched (default 60 s each, focused window). Each
+# measurement starts after the pointer has rested for GEULJA_IDLE_SETTLE seconds (default 20, past the time
+# after which the screens' idle animations rest; 0 counts them in).
 #   bash bench/Geulja.WindowBench/idle-bench.sh [seconds] [game.dll]
-# Without a game.dll the desktop game is built (Release) first.
+# Without a game.dll the desktop game is built (Release) first. GEULJA_IDLE_SHOTS=PREFIX saves a screenshot
+# of each screen as PREFIX-<screen>.png, to see what was measured.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 secs=${1:-60}
@@ -19,6 +22,8 @@ if [ -z "${GEULJA_IDLE_INNER:-}" ]; then
   exit $rc
 fi
 out=$GEULJA_IDLE_OUT
+# a returning player: no first-start card over the first stage
+mkdir -p "$out/data/Data" && echo seen >"$out/data/Data/HowToPlay.flag"
 case "$GEULJA_IDLE_DLL" in
   *.dll) dotnet "$GEULJA_IDLE_DLL" --data-dir "$out/data" --window 540x960 --lang en >"$out/game.log" 2>&1 & ;;
   *) "$GEULJA_IDLE_DLL" --data-dir "$out/data" --window 540x960 --lang en >"$out/game.log" 2>&1 & ;;
@@ -34,11 +39,12 @@ click() { read -r px py < <(to "$1" "$2"); xte "mousemove $px $py"; sleep 0.05; 
 tck=$(getconf CLK_TCK)
 measure() { # screen name; the pointer is parked off the window's widgets first
   xte "mousemove $((X + WIDTH - 2)) $((Y + HEIGHT - 2))"
-  sleep 3
+  sleep "${GEULJA_IDLE_SETTLE:-20}"
   local a b rss
   a=$(awk '{print $14+$15}' /proc/$pid/stat)
   sleep "$secs"
   b=$(awk '{print $14+$15}' /proc/$pid/stat)
+  [ -n "${GEULJA_IDLE_SHOTS:-}" ] && import -window root "$GEULJA_IDLE_SHOTS-${1%% *}.png"
   rss=$(awk '/VmRSS/ {print $2}' /proc/$pid/status)
   anon=$(awk '/RssAnon/ {print $2}' /proc/$pid/status)
   heap=$(awk '/^[0-9a-f]+-[0-9a-f]+ / {h = ($6 == "[heap]")} /^Rss:/ && h {s += $2} END {print s + 0}' /proc/$pid/smaps)
@@ -50,7 +56,5 @@ measure "title"
 click 0 0; sleep 1
 measure "stage list"
 click -410 620; sleep 1.5
-click 0 -520 # the first-start card
-sleep 1
 measure "play screen"
 kill -TERM "$pid"; wait "$pid" 2>/dev/null

@@ -33,6 +33,7 @@ public class PlayLookTests : Play.PlayTest
         Assert.Equal(Vec3.One, Face(2).LocalScale);
 
         Host.Release();
+        Host.DragTo(x1, y1 + 5000, 1); // and off the grid, where no tile rises under it
         Host.Seconds(0.5);
         // everything back at rest, exactly, so a still screen stays still
         for (int i = 0; i < 9; i++)
@@ -40,6 +41,22 @@ public class PlayLookTests : Play.PlayTest
             Assert.Equal(Vec3.One, Face(i).LocalScale);
             Assert.Equal(new Vec3(0, TileLook.RestY, 0), Face(i).LocalPosition);
         }
+    }
+
+    [Fact]
+    public void ATileUnderARestingPointerRisesALittleAndSettlesWhenThePointerLeaves()
+    {
+        Boot(Animals());
+        StartStage(0);
+        var (x, y) = TileCentre(4);
+        Host.DragTo(x, y, 1); // moved there without a press
+        Host.Seconds(0.2);
+        Assert.InRange(Face(4).LocalScale.X, 1.001f, 1 + TileLook.LiftScale * 0.5f);
+        Assert.Equal(Vec3.One, Face(3).LocalScale);
+        Host.DragTo(x, y + 2000, 1);
+        Host.Seconds(0.2);
+        Assert.Equal(Vec3.One, Face(4).LocalScale);
+        Assert.Equal(new Vec3(0, TileLook.RestY, 0), Face(4).LocalPosition);
     }
 
     [Fact]

@@ -76,4 +76,33 @@ public class IdleBlinkTests : ScreensTest
         Assert.NotEqual(rested, moved);
         Assert.True(Math.Abs(moved.Y - rested.Y) < 20, $"jumped from {rested} to {moved}"); // no jump ahead
     }
+
+    [Fact]
+    public void TheFirstStartCardsDemoRestsOnItsWordAndPlaysAgainOnAMove()
+    {
+        EnterGame();
+        Driver.OpenStage(0);
+        var how = Obj("PanHowTo").GetComponent<HowToPlay>();
+        Assert.True(how.Overlay.ActiveInHierarchy);
+        string Picture() => string.Join(",", how.DemoTiles.Select(t => t.Color.ToString())) + how.LblPreview.Text;
+        int Changes(double seconds)
+        {
+            int n = 0;
+            string last = Picture();
+            for (int i = 0; i < (int)(seconds * 60); i++)
+            {
+                Host.Frames();
+                if (Picture() != last) { n++; last = Picture(); }
+            }
+            return n;
+        }
+        Assert.True(Changes(4) > 2);
+
+        IdleUntilRest();
+        Host.Seconds(4); // the demo finishes the round it is in
+        Assert.Equal(0, Changes(4));
+
+        Host.DragTo(100, 100, 2);
+        Assert.True(Changes(4) > 2);
+    }
 }

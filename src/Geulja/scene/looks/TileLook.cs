@@ -3,8 +3,8 @@ using Geulja.Engine;
 namespace Geulja;
 
 /// <summary>
-/// How the tiles answer the trace: the tile under a held pointer sinks a little, the tiles behind it on the
-/// path stand lifted, and the tiles of a missed word flash red and shake. The tile's own colours are left as the play rules
+/// How the tiles answer the pointer and the trace: a tile under a resting pointer rises a little, the tile
+/// under a held pointer sinks a little, the tiles behind it on the path stand lifted, and the tiles of a missed word flash red and shake. The tile's own colours are left as the play rules
 /// set them: the flash is a face of its own laid over. It moves only each tile's face
 /// (the tile's own position belongs to the falling move) and changes nothing once every tile is at rest.
 /// </summary>
@@ -18,10 +18,12 @@ public class TileLook : Behaviour
     /// <summary>Seconds to lift or sink all the way.</summary>
     public const float LiftSeconds = 0.09f;
     public const float ShakeWidth = 18;
+    /// <summary>A share of the full lift for the tile under a resting pointer.</summary>
+    public const float HoverLift = 0.35f;
 
     private ClickJa[] _tiles = Array.Empty<ClickJa>();
-    private GameObject[] _faces = Array.Empty<GameObject>();
-    private Sprite[] _flashes = Array.Empty<Sprite>();
+    private GameObject?[] _faces = Array.Empty<GameObject?>();
+    private Sprite?[] _flashes = Array.Empty<Sprite?>();
     private float[] _lift = Array.Empty<float>();
     private double[] _missedAt = Array.Empty<double>();
     private readonly List<int> _lastPath = new();
@@ -39,12 +41,15 @@ public class TileLook : Behaviour
         NoticeEndOfPath(path);
 
         int pressed = path.Count > 0 && Scene.Input.PointerDown ? path[^1] : -1;
+        // on a desktop the tile under a resting pointer rises a little, inviting the press
+        var hovered = path.Count == 0 ? Scene.Pointer.HoverTarget : null;
         float step = LiftSeconds > 0 ? DeltaTimeClamped() / LiftSeconds : 1;
         for (int i = 0; i < _tiles.Length; i++)
         {
             var tile = _tiles[i];
             if (tile == null || _faces[i] == null || !tile.gameObject.ActiveSelf) continue;
-            float target = i == pressed ? -1 : path.Contains(i) ? 1 : 0;
+            float target = i == pressed ? -1 : path.Contains(i) ? 1
+                : hovered != null && ReferenceEquals(hovered, tile.gameObject) ? HoverLift : 0;
             _lift[i] = Approach(_lift[i], target, step);
             Place(i, tile, path.Contains(i));
         }
@@ -55,8 +60,8 @@ public class TileLook : Behaviour
     private void Adopt(ClickJa[] tiles)
     {
         _tiles = tiles;
-        _faces = new GameObject[tiles.Length];
-        _flashes = new Sprite[tiles.Length];
+        _faces = new GameObject?[tiles.Length];
+        _flashes = new Sprite?[tiles.Length];
         _lift = new float[tiles.Length];
         _missedAt = new double[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
@@ -111,7 +116,7 @@ public class TileLook : Behaviour
             _missedAt[i] = double.NegativeInfinity;
             Flash(i, 0);
         }
-        var face = _faces[i];
+        var face = _faces[i]!;
         var pos = new Vec3(x, y, 0);
         if (!face.LocalPosition.Equals(pos)) face.LocalPosition = pos;
         var scale = new Vec3(k, k, 1);
