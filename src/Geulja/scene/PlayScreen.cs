@@ -231,8 +231,7 @@ public static class PlayScreen
         // so that it stays off the button's lip
         foreach (var part in new[] { "Icon", "Cost" })
         {
-            var o = ad.GameObject.Find(part);
-            o.LocalPosition = new Vec3(o.LocalPosition.X, 18, 0);
+            if (ad.GameObject.Find(part) is { } o) o.LocalPosition = new Vec3(o.LocalPosition.X, 18, 0);
         }
         gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", Theme.TextSmall, Theme.AccentDark,
             Theme.DepthScreen + 12, 0, -39, 320, bold: true);
