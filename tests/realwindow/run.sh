@@ -126,6 +126,8 @@ click $(point howto_ok); sleep 0.6
 shot stage1
 # shellcheck disable=SC2046
 drag $(grep '^miss ' "$out/plan.txt" | cut -d' ' -f2-)
+# the pointer off the tiles: a tile under it shows its hover look, which is not a change of the board
+xte "mousemove $((win_x + 4)) $((win_y + win_h / 2))"
 sleep 1.2
 shot miss1
 [ "$(diffpx stage1 miss1)" -lt 2500 ]; check "a word that is not hidden leaves the board as it was (miss1.png)" $?
