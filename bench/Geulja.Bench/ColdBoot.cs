@@ -47,7 +47,7 @@ public static class ColdBoot
         try
         {
             var host = ScreensBench.Boot(folder);
-            bool title = host.FramesUntil(() => PopUPMgr.instance.PanStart.ActiveSelf, 400);
+            bool title = host.FramesUntil(() => GameDriver.Popups.PanStart.ActiveSelf, 400);
             double ms = watch.Elapsed.TotalMilliseconds;
             if (!title) return 1;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cold boot {ms:F2} ms"));

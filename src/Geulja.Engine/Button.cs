@@ -21,6 +21,9 @@ public class Button : Widget, IPressHandler, IClickHandler
     /// <summary>The pointer rests over this button (set by the pointer router; never while another is held).</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>How far the hover look has come in, 0..1: it eases in and out over <see cref="PointerRouter.HoverSeconds"/>.</summary>
+    public float HoverAmount { get; internal set; }
+
     /// <summary>Whether the draw list shows the states; off for hit areas that cover a whole screen.</summary>
     public bool ShowsState { get; set; } = true;
 

@@ -104,9 +104,15 @@ public sealed class DrawList
                     y -= PressedSink * Math.Abs(psy);
                     break;
                 case ButtonLook.Hovered:
-                    lighten = 1 - (1 - lighten) * (1 - HoverLighten);
-                    sx *= HoverScale; sy *= HoverScale;
+                case ButtonLook.Normal when button.HoverAmount > 0:
+                {
+                    // eased in and out by the pointer router
+                    float h = button.HoverAmount;
+                    lighten = 1 - (1 - lighten) * (1 - HoverLighten * h);
+                    float k = 1 + (HoverScale - 1) * h;
+                    sx *= k; sy *= k;
                     break;
+                }
                 case ButtonLook.Disabled:
                     tint = tint.Multiply(DisabledTint);
                     break;

@@ -31,6 +31,10 @@ public sealed class PointerRouter
     public GameObject? HoverTarget { get; private set; }
 
     private Button? _hoverButton;
+    private readonly List<Button> _easing = new();
+
+    /// <summary>Seconds for a button's hover look to come in or go.</summary>
+    public const float HoverSeconds = 0.08f;
 
     /// <summary>The top-most active widget under (x, y) that takes input, or null.</summary>
     public Widget? Raycast(float x, float y)
@@ -95,6 +99,27 @@ public sealed class PointerRouter
         if (!ReferenceEquals(button, _hoverButton) && _hoverButton != null) _hoverButton.IsHovered = false;
         _hoverButton = button;
         if (button != null) button.IsHovered = _pressed == null;
+        EaseHover();
+    }
+
+    /// <summary>Moves each button's hover amount towards its state, landing exactly on 0 or 1, and forgets
+    /// the buttons that have come to rest.</summary>
+    private void EaseHover()
+    {
+        if (_hoverButton is { IsHovered: true } b0 && !_easing.Contains(b0)) _easing.Add(b0);
+        float step = HoverSeconds > 0 ? (float)(_scene.DeltaTime / HoverSeconds) : 1;
+        for (int i = _easing.Count - 1; i >= 0; i--)
+        {
+            var b = _easing[i];
+            float target = b.IsHovered ? 1 : 0;
+            float d = target - b.HoverAmount;
+            b.HoverAmount = Math.Abs(d) <= step ? target : b.HoverAmount + Math.Sign(d) * step;
+            if ((b.HoverAmount == 0 && !b.IsHovered) || b.GameObject == null || b.GameObject.IsDestroyed)
+            {
+                if (!b.IsHovered) b.HoverAmount = 0;
+                _easing.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>The object that takes a press on the hit object: itself or its nearest ancestor with a handler.</summary>

@@ -17,8 +17,9 @@ public sealed class GameDriver
     /// <summary>The packaged data copied beside the running assembly.</summary>
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static PopUPMgr Popups => PopUPMgr.instance;
-    public static PlayMgr Play => PlayMgr.instance;
+    public static PopUPMgr Popups => PopUPMgr.instance ?? throw new InvalidOperationException("no game is booted");
+    public static PlayMgr Play => PlayMgr.instance ?? throw new InvalidOperationException("no game is booted");
+    public static ListMgr List => ListMgr.instance ?? throw new InvalidOperationException("no game is booted");
 
     /// <summary>A platform over the given private folder and the packaged data.</summary>
     public static FilePlatform NewPlatform(string dataFolder, string deviceLanguage = "en-US", TextWriter? console = null) =>
@@ -89,7 +90,7 @@ public sealed class GameDriver
         Popups.SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
     }
 
-    public BaseStage[] Buttons => ListMgr.instance.BaseStageScriptList;
+    public BaseStage[] Buttons => List.BaseStageScriptList;
 
     /// <summary>The list button of a stage on the shown page.</summary>
     public BaseStage Button(int stageIndex) =>
@@ -99,7 +100,7 @@ public sealed class GameDriver
     /// <summary>Shows the list page that holds the stage.</summary>
     public void ShowPageOf(int stageIndex)
     {
-        ClsData.G_CurrPage = stageIndex / ListMgr.instance.PageSize + 1;
+        ClsData.G_CurrPage = stageIndex / List.PageSize + 1;
         Popups.GoToListClick();
     }
 

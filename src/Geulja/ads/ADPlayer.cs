@@ -6,7 +6,7 @@ namespace Geulja;
 /// <summary>Talks to the advertising service: initialises it, keeps the banner up, shows the two videos.</summary>
 public class ADPlayer : Behaviour
 {
-    public static ADPlayer instance;
+    public static ADPlayer? instance;
 
     public string ADGameId = "geulja-local-test";
     public string ADVideoId = "video";
@@ -14,7 +14,7 @@ public class ADPlayer : Behaviour
     public string ADBannerPlacement = "banner";
 
     /// <summary>The service in use; the screen set gives it our local one.</summary>
-    public IAdService Service;
+    public IAdService Service = null!;
 
     /// <summary>The last video result the service reported (for the log and for tests).</summary>
     public ShowResult? LastResult;
@@ -51,7 +51,7 @@ public class ADPlayer : Behaviour
             catch (Exception e) { LogMgr.Error("ADPlayer::ShowBannerWhenReady Error=", e); }
             if (ready)
             {
-                try { Service.ShowBanner(ADBannerPlacement); }
+                try { Service?.ShowBanner(ADBannerPlacement); }
                 catch (Exception e) { LogMgr.Error("ADPlayer::ShowBannerWhenReady Error=", e); }
                 yield break;
             }

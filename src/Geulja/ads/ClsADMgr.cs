@@ -6,7 +6,7 @@ namespace Geulja;
 /// The plain and the rewarded placements take turns.</summary>
 public class ClsADMgr : Behaviour
 {
-    public static ClsADMgr instance;
+    public static ClsADMgr? instance;
 
     /// <summary>Odd asks for the plain video, even for the rewarded one; every run starts at 1.</summary>
     public int ADcount = 1;

@@ -9,7 +9,7 @@ public enum BannerPosition { TopCenter, BottomCenter }
 /// <summary>What a show request carries: the callback run once when the advert ends.</summary>
 public sealed class ShowOptions
 {
-    public Action<ShowResult> resultCallback;
+    public Action<ShowResult>? resultCallback;
 }
 
 /// <summary>The advertising service the advert player talks to. Calls return at once; a video's end is told

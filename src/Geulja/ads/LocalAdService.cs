@@ -22,23 +22,23 @@ public class LocalAdService : Behaviour, IAdService
     public string[] Placements = { "video", "rewardedVideo", "banner" };
 
     // screen objects, made by the ad layer builder
-    public GameObject BannerObj;
-    public GameObject VideoObj;
-    public Label LblCountdown;
-    public Label LblVideoKind;
+    public GameObject BannerObj = null!;
+    public GameObject VideoObj = null!;
+    public Label LblCountdown = null!;
+    public Label LblVideoKind = null!;
 
     public bool Initialised { get; private set; }
     public bool TestMode { get; private set; }
-    public string GameId { get; private set; }
+    public string GameId { get; private set; } = null!;
     public BannerPosition BannerAt { get; private set; } = BannerPosition.TopCenter;
 
     /// <summary>The placement of the video on screen, or null.</summary>
-    public string ShowingPlacement { get; private set; }
+    public string? ShowingPlacement { get; private set; }
 
     public bool BannerShown => BannerObj != null && BannerObj.ActiveSelf;
 
     private readonly Dictionary<string, double> _readyAt = new(StringComparer.Ordinal);
-    private Action<ShowResult> _callback;
+    private Action<ShowResult>? _callback;
     private double _videoStart;
     private long _shownFrame = -1;
     private bool _savedWaitFlag;
@@ -136,7 +136,7 @@ public class LocalAdService : Behaviour, IAdService
 
     private void EndVideo(ShowResult result)
     {
-        string placement = ShowingPlacement;
+        string placement = ShowingPlacement!;
         ShowingPlacement = null;
         VideoObj?.SetActive(false);
         ClsData.G_PopUpFlag2 = _savedWaitFlag;

@@ -15,7 +15,7 @@ public static class ClsData
     public static bool G_StageFirst;
 
     // stage being played
-    public static string GameJamo;
+    public static string GameJamo = null!;
 
     // language: 1 = Korean, 0 = English
     public static int G_LangSelect;
@@ -57,8 +57,8 @@ public static class ClsData
     // screen, folders and logging
     public static float G_ScreenW;
     public static float G_ScreenH;
-    public static string G_RootPAthdataPath;
-    public static string G_RootPAthpersistentDataPath;
+    public static string G_RootPAthdataPath = null!;
+    public static string G_RootPAthpersistentDataPath = null!;
     public static int G_LogLevel;
     public static bool IsShowDebug;
     public static bool G_EncryptFlag;

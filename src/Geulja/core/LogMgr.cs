@@ -7,7 +7,7 @@ namespace Geulja;
 /// <summary>The error log: the debug console, and for errors one line appended to "/ErrorLog.log".</summary>
 public class LogMgr : Behaviour
 {
-    public static LogMgr instance;
+    public static LogMgr? instance;
 
     /// <summary>A console line: to the platform of the log manager's scene, or to standard error before the
     /// log manager has woken.</summary>
@@ -71,7 +71,7 @@ public class LogMgr : Behaviour
     public const int RepeatReport = 1000;
 
     private static readonly object FileLock = new();
-    private static string _lastPath, _lastLine, _refusedPath;
+    private static string? _lastPath, _lastLine, _refusedPath;
     private static int _repeats;
 
     /// <summary>The log's algorithm; callable before (or without) a log object, as pure code and tests need.</summary>

@@ -9,9 +9,9 @@ namespace Geulja;
 /// pointer release.</summary>
 public partial class GameInfo : Behaviour
 {
-    public Label LblHintcount;
-    public Label LblHintPluscount;
-    public Label LblHintAdRestTime;
+    public Label LblHintcount = null!;
+    public Label LblHintPluscount = null!;
+    public Label LblHintAdRestTime = null!;
 
     public float Savet1 = -1;
     public float Savet2 = -1;

@@ -8,14 +8,14 @@ namespace Geulja;
 /// on to the play controller with its tile index, and slides when the tiles below it are cleared.</summary>
 public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHandler, IDragEndHandler
 {
-    public Label LblW;
-    public Sprite SprJaFill;
-    public Sprite SprJaA;
+    public Label LblW = null!;
+    public Sprite SprJaFill = null!;
+    public Sprite SprJaA = null!;
     public Color32 StdColor;
     public Color32 SelColor;
     public Color32 StdTxtColor;
     public Color32 SelTxtColor;
-    public Sprite _spr;
+    public Sprite _spr = null!;
     public int idx_;
 
     public const float MoveSeconds = 0.2f;
@@ -36,7 +36,7 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
 
     public override void Awake()
     {
-        _spr = GetComponent<Sprite>();
+        _spr = GetComponent<Sprite>()!;
     }
 
     public override void Start()
@@ -132,25 +132,25 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
 
     public void OnPress(bool pressed)
     {
-        try { PlayMgr.instance.MakeJamoWordDrop(idx_, !pressed); }
+        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, !pressed); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnPress error=", e); }
     }
 
     public void OnDragStart()
     {
-        try { PlayMgr.instance.MakeJamoWordDrop(idx_, false); }
+        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, false); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragStart error=", e); }
     }
 
     public void OnDragOver()
     {
-        try { PlayMgr.instance.MakeJamoWordDrop(idx_, false); }
+        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, false); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragOver error=", e); }
     }
 
     public void OnDragEnd()
     {
-        try { PlayMgr.instance.MakeJamoWordDrop(idx_, true); }
+        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, true); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragEnd error=", e); }
     }
 }

@@ -10,9 +10,9 @@ public class ClickWord : Behaviour
     public string jData_ = "";
     public string hData_ = "";
 
-    public Sprite SprWordFill;
-    public Label LblW;
-    public Sprite SprWordA;
+    public Sprite SprWordFill = null!;
+    public Label LblW = null!;
+    public Sprite SprWordA = null!;
 
     public Color32 StdColor;
     public Color32 SelColor;

@@ -25,21 +25,21 @@ public sealed class DeadEndCheck
     private readonly long _budget;
 
     // the stage the memo belongs to
-    private string _stageKey;
-    private string _jamo;
+    private string _stageKey = null!;
+    private string _jamo = null!;
     private int _side;
-    private int[][] _tileParts;       // per tile: part ids; empty for a tile that cannot be traced
-    private string[] _words;          // distinct words, in slot order
-    private int[][] _wordParts;
-    private int[] _firstSlot;         // per word: the slot a find locks (the first holding it)
-    private int[] _slotWord;          // per slot: its word, or -1
+    private int[][] _tileParts = null!;       // per tile: part ids; empty for a tile that cannot be traced
+    private string[] _words = null!;          // distinct words, in slot order
+    private int[][] _wordParts = null!;
+    private int[] _firstSlot = null!;         // per word: the slot a find locks (the first holding it)
+    private int[] _slotWord = null!;          // per slot: its word, or -1
     private int _partKinds;
     // per word: the tiles that can stand on one of its paths, and its ways by where those tiles stand
-    private int[][] _relevant;
-    private Dictionary<(ulong, ulong, ulong), List<ulong>>[] _waysBySpot;
-    private Dictionary<ulong, bool>[] _everBySet;
+    private int[][] _relevant = null!;
+    private Dictionary<(ulong, ulong, ulong), List<ulong>>[] _waysBySpot = null!;
+    private Dictionary<ulong, bool>[] _everBySet = null!;
     // per word: what a path of this shape (the part count of each tile, in order) composes to
-    private Dictionary<ulong, (string Jamo, bool Spells)>[] _spells;
+    private Dictionary<ulong, (string Jamo, bool Spells)>[] _spells = null!;
     private readonly Dictionary<(ulong Removed, int Left), bool> _memo = new();
 
     private long _steps;
@@ -47,7 +47,7 @@ public sealed class DeadEndCheck
 
     /// <param name="retraceFound">Whether tracing a found word again counts as a move. In play it does (its tiles
     /// go and the tiles above fall); a fresh stage, where nothing is found yet, is the same either way.</param>
-    public DeadEndCheck(clsHanWord composer = null, bool retraceFound = true, long budget = DefaultBudget)
+    public DeadEndCheck(clsHanWord? composer = null, bool retraceFound = true, long budget = DefaultBudget)
     {
         _composer = composer ?? new clsHanWord();
         _retraceFound = retraceFound;

@@ -13,13 +13,13 @@ public class DeadEndNotice : Behaviour
     /// <summary>One pulse of the ring: it grows and fades over this many seconds, then starts again.</summary>
     public const float PulseSeconds = 1.2f;
 
-    public Label LblDeadEnd;
-    public Sprite Back;
-    public Sprite Ring;
+    public Label LblDeadEnd = null!;
+    public Sprite Back = null!;
+    public Sprite Ring = null!;
 
     public bool Shown { get; private set; }
 
-    private Routine _pulse;
+    private Routine? _pulse;
 
     public override void Start() => Apply();
 

@@ -8,7 +8,7 @@ namespace Geulja;
 public class DevStageStart : Behaviour
 {
     /// <summary>The options the screen set was built with.</summary>
-    public GameOptions Options { get; set; }
+    public GameOptions? Options { get; set; } = null!;
 
     public override void Start()
     {
@@ -19,19 +19,19 @@ public class DevStageStart : Behaviour
     {
         // one frame, so that the start-up of the screen set has run
         yield return null;
-        var popups = PopUPMgr.instance;
+        var popups = PopUPMgr.instance!;
         popups.CancelInvoke(nameof(PopUPMgr.SetStart));
         popups.SetStartStop();
         popups.SetObjectEnabled(PanelKind.Logo, PanelKind.Hide);
         ClsData.G_GameStartFlag = true;
 
-        var clicks = ClickMgr.instance;
+        var clicks = ClickMgr.instance!;
         yield return clicks.BaseListLoad();
         // progress, hints and the game set of the language, as entering from the title reads them
         clicks.FileLoadGameStage();
         ListMgr.instance?.PageSetting(1);
         ListMgr.instance?.BaseListSetLockPage();
-        PlayMgr.instance.FileLoadGameHint();
+        PlayMgr.instance!.FileLoadGameHint();
         PlayMgr.instance.FileLoadGameSet();
         popups.SetSoundIcon();
 

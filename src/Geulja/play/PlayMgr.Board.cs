@@ -20,7 +20,7 @@ public partial class PlayMgr
                     cell.LocalScale = new Vec3(1, 1, 1);
                     cell.Name = "ListWord" + j.ToString("00", CultureInfo.InvariantCulture) + i.ToString("00", CultureInfo.InvariantCulture) + k.ToString("00", CultureInfo.InvariantCulture);
                     cell.LocalPosition = new Vec3(BoardLayout.CellX(i), 0, 0);
-                    ClickWordScriptList[j] = cell.GetComponent<ClickWord>();
+                    ClickWordScriptList[j] = cell.GetComponent<ClickWord>()!;
                     j++;
                 }
             }
@@ -90,7 +90,7 @@ public partial class PlayMgr
             for (int p = 0; p < MapData.Length; p++)
                 ClickWordScriptList[p].SetWordData(MapData[p]);
 
-            PopUPMgr.instance.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Show);
+            PopUPMgr.instance!.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Show);
             PopUPMgr.instance.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
             GameInfo2.instance?.SetText();
             CheckDeadEnd();
@@ -174,7 +174,7 @@ public partial class PlayMgr
                     var (x, y) = TileXY(r, c);
                     tile.LocalPosition = new Vec3(x, y, 0);
                     Grid.Place(r, c, i);
-                    ClickJaScriptList[i] = tile.GetComponent<ClickJa>();
+                    ClickJaScriptList[i] = tile.GetComponent<ClickJa>()!;
                     i++;
                 }
             }

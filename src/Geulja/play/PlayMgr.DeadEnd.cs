@@ -7,7 +7,7 @@ public partial class PlayMgr
     public readonly DeadEndCheck DeadEnds = new();
 
     /// <summary>The play screen's notice and restart pulse, wired with the screen.</summary>
-    public DeadEndNotice DeadEndNotice;
+    public DeadEndNotice DeadEndNotice = null!;
 
     /// <summary>True while the grid is known to be a dead end.</summary>
     public bool IsDeadEnd { get; private set; }

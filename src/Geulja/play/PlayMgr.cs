@@ -7,27 +7,27 @@ namespace Geulja;
 /// hints in economy/.</summary>
 public partial class PlayMgr : Behaviour
 {
-    public static PlayMgr instance;
+    public static PlayMgr? instance;
 
     public clsHanWord _clsHanWord;
 
     /// <summary>Template of a board cell (with its <see cref="ClickWord"/>), wired in the screen set.</summary>
-    public GameObject WordTemplate;
+    public GameObject WordTemplate = null!;
 
     /// <summary>Template of a jamo tile (with its <see cref="ClickJa"/>), wired in the screen set.</summary>
-    public GameObject JaTemplate;
+    public GameObject JaTemplate = null!;
 
-    public GameObject ParentWord;
-    public GameObject ParentWord1;
-    public GameObject ParentWord2;
-    public GameObject ParentWord3;
-    public GameObject ParentWord4;
-    public GameObject ParentWord5;
-    public GameObject ParentJa;
-    public Label LblSelWord;
+    public GameObject ParentWord = null!;
+    public GameObject ParentWord1 = null!;
+    public GameObject ParentWord2 = null!;
+    public GameObject ParentWord3 = null!;
+    public GameObject ParentWord4 = null!;
+    public GameObject ParentWord5 = null!;
+    public GameObject ParentJa = null!;
+    public Label LblSelWord = null!;
 
     public ClickJa[] ClickJaScriptList = Array.Empty<ClickJa>();
-    public ClickWord[] ClickWordScriptList;
+    public ClickWord[] ClickWordScriptList = null!;
 
     /// <summary>The tile positions and their falling; the grid fields below read through to it.</summary>
     public readonly TileGrid Grid = new();

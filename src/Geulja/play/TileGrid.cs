@@ -84,7 +84,7 @@ public sealed class TileGrid
     /// <summary>Lets every tile fall into the empty positions below it, column by column from the bottom, telling
     /// <paramref name="falling"/> of each fall just before its records change, and hands back the falls in that
     /// order. The records change at once; the pictures follow.</summary>
-    public List<Fall> Settle(Action<Fall> falling = null)
+    public List<Fall> Settle(Action<Fall>? falling = null)
     {
         var falls = new List<Fall>();
         for (int c = 0; c < Cols; c++)

@@ -10,7 +10,7 @@ public static class AdLayer
 
     public static void Build(PopUPMgr popups)
     {
-        var ui = popups.PanPopup.Parent;
+        var ui = popups.PanPopup.Parent!;
         var texts = LangTexts.Of(popups);
         var mgr = Ui.Node(ui, "ADMgr");
         mgr.AddComponent<ClsADMgr>();
@@ -52,7 +52,7 @@ public static class AdLayer
         service.LblCountdown = Ui.Label(video, "Countdown", "5", Theme.Display, Theme.InkLight, Theme.DepthAds + 8, 0, -190, 280, 280, bold: true);
         Ui.Button(video, "Close", 520, 760, 130, 130, Theme.Paper, Theme.DepthAds + 8, service.CloseVideo,
             faceSprite: "Circle");
-        Ui.Sprite(video.Find("Close"), "Icon", "Close", 70, 70, Theme.Ink, Theme.DepthAds + 9);
+        Ui.Sprite(video.Find("Close")!, "Icon", "Close", 70, 70, Theme.Ink, Theme.DepthAds + 9);
         service.VideoObj = video;
     }
 }

@@ -6,8 +6,8 @@ namespace Geulja;
 /// the back key, closes it and play wraps to the first stage.</summary>
 public class CongratsPopup : Behaviour
 {
-    public GameObject Popup;
-    public Label Body;
+    public GameObject Popup = null!;
+    public Label Body = null!;
 
     public bool IsShowing => Popup != null && Popup.ActiveSelf;
 
@@ -50,7 +50,7 @@ public class CongratsPopup : Behaviour
         texts.Bind(congrats.Body, () => Texts.Format("congrats.body", ClsData.G_TotStage + 1));
         var ok = Ui.Button(popup, "BtnOK", 0, -360, 560, 170, Theme.Accent, d + 1, congrats.Close,
             caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
-        texts.Bind(ok.GameObject.Find("Caption").GetComponent<Label>(), "congrats.ok");
+        texts.Bind(ok.GameObject.Find("Caption")!.GetComponent<Label>()!, "congrats.ok");
         congrats.Popup = popup;
         popups.Congrats = congrats;
         return congrats;

@@ -16,11 +16,11 @@ public class HowToPlay : Behaviour
     /// <summary>Three letters made of two tiles each: the same in both languages.</summary>
     public const string PartsExample = "ㅗ + ㅏ → ㅘ     ㅡ + ㅣ → ㅢ     ㄹ + ㄱ → ㄺ";
 
-    public GameObject Overlay;
-    public Sprite Hand;
+    public GameObject Overlay = null!;
+    public Sprite Hand = null!;
     public Sprite[] DemoTiles = Array.Empty<Sprite>();
     public Label[] DemoLetters = Array.Empty<Label>();
-    public Label LblPreview;
+    public Label LblPreview = null!;
 
     private bool _decided;
 
@@ -116,7 +116,7 @@ public class HowToPlay : Behaviour
     /// <summary>Builds the card under the screen set's root, above the play screen.</summary>
     public static HowToPlay Build(PopUPMgr popups)
     {
-        var ui = popups.PanPopup.Parent;
+        var ui = popups.PanPopup.Parent!;
         var texts = LangTexts.Of(popups);
         var node = Ui.Node(ui, "PanHowTo");
         var how = node.AddComponent<HowToPlay>();
@@ -162,7 +162,7 @@ public class HowToPlay : Behaviour
 
         var ok = Ui.Button(overlay, "BtnOK", 0, -715, 560, 150, Theme.Accent, d + 2, how.Close,
             caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
-        texts.Bind(ok.GameObject.Find("Caption").GetComponent<Label>(), "howto.ok");
+        texts.Bind(ok.GameObject.Find("Caption")!.GetComponent<Label>()!, "howto.ok");
         how.Overlay = overlay;
         return how;
     }

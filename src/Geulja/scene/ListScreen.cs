@@ -30,11 +30,11 @@ public static class ListScreen
 
         Ui.Button(pan, "BtnMenu", -580, 1000, 150, 150, Theme.BackgroundLight, Theme.DepthScreen + 1,
             () => popups.GameMenuClick(), faceSprite: "Circle");
-        Ui.Sprite(pan.Find("BtnMenu"), "Icon", "Home", 84, 84, Theme.InkLight, Theme.DepthScreen + 2);
+        Ui.Sprite(pan.Find("BtnMenu")!, "Icon", "Home", 84, 84, Theme.InkLight, Theme.DepthScreen + 2);
 
         var lockBtn = Ui.Button(pan, "BtnLockPage", 460, 1000, 330, 124, Theme.Accent, Theme.DepthScreen + 1,
             () => click?.GoToListLockPageClick(), caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
-        texts.Bind(lockBtn.GameObject.Find("Caption").GetComponent<Label>(), "list.open");
+        texts.Bind(lockBtn.GameObject.Find("Caption")!.GetComponent<Label>()!, "list.open");
 
         // the stage buttons
         var grid = Ui.Node(pan, "ListGrid", 0, -20);

@@ -25,7 +25,7 @@ public static class MenuScreen
         Row(pan, texts, "BtnPlay", y, "menu.play", "ArrowRight", Theme.Accent, Theme.InkLight, () => popups.GoToListClick());
         y -= RowPitch;
         Row(pan, texts, "BtnSettings", y, "menu.settings", "Gear", Theme.Paper, Theme.Ink,
-            () => pan.Parent.FindDeep("PanSettings")?.GetComponent<SettingsScreen>()?.Show());
+            () => pan.Parent?.FindDeep("PanSettings")?.GetComponent<SettingsScreen>()?.Show());
         y -= RowPitch;
 
         var lang = Row(pan, texts, "BtnLanguage", y, "menu.language", "Globe", Theme.Paper, Theme.Ink, () => click?.SetSprLangSelect());
@@ -37,7 +37,7 @@ public static class MenuScreen
         popups.LangLbl = langLbl;
         y -= RowPitch;
 
-        var sound = Row(pan, texts, "BtnSound", y, "menu.sound", null, Theme.Paper, Theme.Ink, () => click?.SoundClick());
+        var sound = Row(pan, texts, "BtnSound", y, "menu.sound", null!, Theme.Paper, Theme.Ink, () => click?.SoundClick());
         // the popup manager's sound icon is the play screen's; this one follows the switch by itself
         texts.BindIcon(Ui.Sprite(sound, "SprSoundIcon", "SoundOFF", 90, 90, Theme.Ink, Theme.DepthMenu + 3, -360, 0),
             () => ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF");
@@ -47,7 +47,7 @@ public static class MenuScreen
             () => Texts.Get(ClsData.G_SoundEffectFlag ? "common.on" : "common.off"));
         y -= RowPitch;
         Row(pan, texts, "BtnHowTo", y, "menu.howto", "HowTo", Theme.Paper, Theme.Ink,
-            () => pan.Parent.FindDeep("PanHowTo")?.GetComponent<HowToPlay>()?.Show());
+            () => pan.Parent?.FindDeep("PanHowTo")?.GetComponent<HowToPlay>()?.Show());
         y -= RowPitch;
 
         Row(pan, texts, "BtnDataSave", y, "menu.save", "CloudUp", Theme.Paper, Theme.Ink, () => click?.ShowDataSave());
@@ -65,7 +65,7 @@ public static class MenuScreen
     {
         var b = Ui.Button(pan, name, 0, y, RowWidth, RowHeight, face, Theme.DepthMenu + 2, onClick,
             caption: "", captionSize: Theme.TextMedium, captionColor: ink);
-        var caption = b.GameObject.Find("Caption").GetComponent<Label>();
+        var caption = b.GameObject.Find("Caption")!.GetComponent<Label>()!;
         caption.Width = RowWidth - 360;
         texts.Bind(caption, key);
         if (icon != null) Ui.Sprite(b.GameObject, "Icon", icon, 90, 90, ink, Theme.DepthMenu + 3, -360, 0);

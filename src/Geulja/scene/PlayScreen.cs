@@ -188,17 +188,17 @@ public static class PlayScreen
         // buttons, two rows of round icons at either side
         // the icon starts at the switch's start-up value; a game-set file, once read, sets it again
         var sound = IconButton(header, "SoundButton", -630, HeaderLowY, ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF",
-            () => ClickMgr.instance.SoundClick());
+            () => ClickMgr.instance!.SoundClick());
         popups.SprSoundIcon = sound.Icon;
         var objects = headerInfo.AddComponent<ObjectMgr>();
         objects.SprSound = sound.Icon;
         objects.PanStartText = Ui.Node(headerInfo, "PanStartText", active: false);
 
-        IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance.GameMenuClick());
-        IconButton(header, "ListButton", -490, HeaderTopY, "Home", () => ClickMgr.instance.GoToListClick());
-        IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", () => ClickMgr.instance.GameRestartClick());
+        IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance!.GameMenuClick());
+        IconButton(header, "ListButton", -490, HeaderTopY, "Home", () => ClickMgr.instance!.GoToListClick());
+        IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", () => ClickMgr.instance!.GameRestartClick());
         BuildDeadEndNotice(pan, header);
-        var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance.GoToNextStageClick());
+        var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance!.GoToNextStageClick());
         var nextLock = next.Button.GameObject.AddComponent<NextStageButton>();
         nextLock.Button = next.Button;
         nextLock.Faces = next.Button.GameObject.GetComponentsInChildren<Sprite>().ToArray();
@@ -213,17 +213,17 @@ public static class PlayScreen
         notice.LblDeadEnd = Ui.Label(node, "LblDeadEnd", "", Theme.TextMedium, Theme.InkLight, Theme.DepthScreen + 9, 0, -3, 1280, 110, bold: true);
         notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Theme.Gold, Theme.DepthTopBar, -490, HeaderLowY);
         notice.Back.Visible = notice.LblDeadEnd.Visible = notice.Ring.Visible = false;
-        pan.GetComponent<PlayMgr>().DeadEndNotice = notice;
+        pan.GetComponent<PlayMgr>()!.DeadEndNotice = notice;
     }
 
     private static void BuildButtonRow(GameObject pan)
     {
         var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
-        var gameInfo = pan.GetComponent<GameInfo>();
+        var gameInfo = pan.GetComponent<GameInfo>()!;
 
-        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance.HintUse());
-        var word = HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance.HintUseWord());
-        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance.HintAdd());
+        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance!.HintUse());
+        var word = HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance!.HintUseWord());
+        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance!.HintAdd());
         var feedback = row.AddComponent<PlayFeedback>();
         (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
         feedback.Message = Toast.Build(row, "PlayMessage", 0, 175, Theme.DepthScreen + 14);
@@ -257,7 +257,7 @@ public static class PlayScreen
     }
 
     /// <summary>A button press whose handler fails is logged, never thrown into the frame.</summary>
-    private static Action Safe(string name, Action onClick) => onClick == null ? null : () =>
+    private static Action? Safe(string name, Action? onClick) => onClick == null ? null : () =>
     {
         try { onClick(); }
         catch (Exception e) { LogMgr.Error("PlayScreen::" + name + " error=", e); }

@@ -113,7 +113,7 @@ public static class PopupScreens
             // the second choice on slate: light text on the pale grey was hard to read
             var b = Ui.Button(p, name, x, y, w, 170, main ? Theme.Accent : Theme.BackgroundLight, D + 2, buttons[i].Click,
                 caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
-            texts.Bind(b.GameObject.Find("Caption").GetComponent<Label>(), buttons[i].Key);
+            texts.Bind(b.GameObject.Find("Caption")!.GetComponent<Label>()!, buttons[i].Key);
         }
     }
 

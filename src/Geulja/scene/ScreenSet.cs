@@ -15,7 +15,7 @@ public sealed class GameOptions
 /// </summary>
 public static class ScreenSet
 {
-    public static void Build(Scene scene, GameOptions options = null)
+    public static void Build(Scene scene, GameOptions? options = null)
     {
         options ??= new GameOptions();
         scene.Sprites = GameSprites.Atlas;
@@ -41,7 +41,7 @@ public static class ScreenSet
             MenuScreen.Build(popups);
             ListScreen.Build(popups);
             PlayScreen.Build(popups);
-            popups.PanPlay.GetComponent<DevStageStart>().Options = options;
+            popups.PanPlay.GetComponent<DevStageStart>()!.Options = options;
             PopupScreens.Build(popups);
             StageClearPopup.Build(popups);
             SettingsScreen.Build(popups);

@@ -9,10 +9,10 @@ namespace Geulja;
 /// </summary>
 public class SettingsScreen : Behaviour
 {
-    public GameObject Popup;
-    public Switch Music;
-    public Switch Effects;
-    public Switch Test;
+    public GameObject Popup = null!;
+    public Switch Music = null!;
+    public Switch Effects = null!;
+    public Switch Test = null!;
 
     public bool IsShowing => Popup != null && Popup.ActiveSelf;
 
@@ -92,7 +92,7 @@ public class SettingsScreen : Behaviour
 
         var close = Ui.Button(popup, "BtnOK", 0, -410, 520, 170, Theme.Accent, d + 1, settings.Close,
             caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
-        texts.Bind(close.GameObject.Find("Caption").GetComponent<Label>(), "common.close");
+        texts.Bind(close.GameObject.Find("Caption")!.GetComponent<Label>()!, "common.close");
 
         if (sound != null)
         {

@@ -16,7 +16,7 @@ public class Shake : Behaviour
     public bool IsShaking => _start >= 0;
 
     /// <summary>Shakes <paramref name="target"/>; a shake already running starts over from the same rest place.</summary>
-    public static Shake Run(GameObject target)
+    public static Shake? Run(GameObject? target)
     {
         if (target == null) return null;
         var shake = target.GetComponent<Shake>() ?? target.AddComponent<Shake>();

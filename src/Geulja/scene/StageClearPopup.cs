@@ -24,7 +24,7 @@ public static class StageClearPopup
         view.Subtitle = Ui.Label(popup, "Subtitle", "", Theme.TextMedium, Theme.MutedOnPaper, depth + 1, 0, -130, 1000);
 
         var next = Ui.Button(popup, "NextStage", 0, -300, 560, 150, Theme.Accent, depth + 1,
-            () => ClickMgr.instance.GoToNextStageClick());
+            () => ClickMgr.instance!.GoToNextStageClick());
         Ui.Sprite(next.GameObject, "Icon", "ArrowRight", 70, 70, Theme.InkLight, depth + 2, 190, 0);
         view.NextCaption = Ui.Label(next.GameObject, "Caption", "Next stage", Theme.TextMedium, Theme.InkLight, depth + 2, -30, -2, 420,
             bold: true);
@@ -43,9 +43,9 @@ public static class StageClearPopup
 /// <summary>Fills the clear popup's texts in the player's language each time it opens.</summary>
 public class StageClearView : Behaviour
 {
-    public Label Title;
-    public Label Subtitle;
-    public Label NextCaption;
+    public Label Title = null!;
+    public Label Subtitle = null!;
+    public Label NextCaption = null!;
 
     private int _stage = int.MinValue;
     private int _lang = -1;

@@ -7,9 +7,9 @@ public class SwitchView : Behaviour
 {
     public const float Travel = 46;
 
-    public Switch Switch;
-    public Sprite Track;
-    public Sprite Knob;
+    public Switch Switch = null!;
+    public Sprite Track = null!;
+    public Sprite Knob = null!;
     public Color32 OnColor = Theme.Accent;
     public Color32 OffColor = Theme.Muted;
 

@@ -9,8 +9,8 @@ public class Toast : Behaviour
     public const float FadeSeconds = 0.15f;
     public const float HoldSeconds = 2.2f;
 
-    public Label Text;
-    public Sprite Back;
+    public Label Text = null!;
+    public Sprite Back = null!;
 
     private double _shownAt = -1;
 

@@ -6,9 +6,9 @@ namespace Geulja;
 /// <summary>Diagnostic overlay: play time, the score counter and whether a game is under way.</summary>
 public class ClsGInfo : Behaviour
 {
-    public Label LblScore;
-    public Label LblLevel;
-    public Label LblMsg;
+    public Label LblScore = null!;
+    public Label LblLevel = null!;
+    public Label LblMsg = null!;
 
     public override void Update()
     {

@@ -6,18 +6,18 @@ namespace Geulja;
 /// of letter slots (labels in Korean, letter images otherwise).</summary>
 public class ClsSetWordText : Behaviour
 {
-    public static ClsSetWordText instance;
+    public static ClsSetWordText? instance;
 
-    public Sprite SprS1, SprS2, SprS3, SprS4, SprS5;
-    public Label LblW1, LblW2, LblW3, LblW4, LblW5, LblW6, LblW7, LblW8, LblW9;
-    public Sprite SprW1, SprW2, SprW3, SprW4, SprW5, SprW6, SprW7, SprW8, SprW9;
+    public Sprite SprS1 = null!, SprS2 = null!, SprS3 = null!, SprS4 = null!, SprS5 = null!;
+    public Label LblW1 = null!, LblW2 = null!, LblW3 = null!, LblW4 = null!, LblW5 = null!, LblW6 = null!, LblW7 = null!, LblW8 = null!, LblW9 = null!;
+    public Sprite SprW1 = null!, SprW2 = null!, SprW3 = null!, SprW4 = null!, SprW5 = null!, SprW6 = null!, SprW7 = null!, SprW8 = null!, SprW9 = null!;
 
     public const float DigitPitch = 80f;
     public const float LetterPitch = 130f;
 
-    private Sprite[] _digits;
-    private Label[] _labels;
-    private Sprite[] _letters;
+    private Sprite[] _digits = null!;
+    private Label[] _labels = null!;
+    private Sprite[] _letters = null!;
 
     public Sprite[] DigitSlots => _digits ??= new[] { SprS1, SprS2, SprS3, SprS4, SprS5 };
     public Label[] LabelSlots => _labels ??= new[] { LblW1, LblW2, LblW3, LblW4, LblW5, LblW6, LblW7, LblW8, LblW9 };
@@ -37,7 +37,7 @@ public class ClsSetWordText : Behaviour
 
     public static float SlotX(int k, int n, float d) => (k - (n - 1) / 2f) * d;
 
-    public void InitStageText(string StrStage)
+    public void InitStageText(string? StrStage)
     {
         foreach (var s in DigitSlots) s.Visible = false;
         int n = StrStage?.Length ?? 0;
@@ -47,7 +47,7 @@ public class ClsSetWordText : Behaviour
         {
             var slot = DigitSlots[first + k];
             slot.GameObject.LocalPosition = new Vec3(SlotX(k, n, DigitPitch), 0, 0);
-            slot.SpriteName = StrStage[k].ToString();
+            slot.SpriteName = StrStage![k].ToString();
             slot.Visible = true;
         }
     }

@@ -5,7 +5,7 @@ namespace Geulja;
 /// <summary>The flying coin's label: reads "+" and the coin's name, which is its amount.</summary>
 public class Coin : Behaviour
 {
-    public Label Lblcoin;
+    public Label Lblcoin = null!;
 
     public override void Start()
     {

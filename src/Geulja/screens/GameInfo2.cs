@@ -6,9 +6,9 @@ namespace Geulja;
 /// <summary>The stage header: "Stage N" as a label and as the row of digit images.</summary>
 public class GameInfo2 : Behaviour
 {
-    public static GameInfo2 instance;
+    public static GameInfo2? instance;
 
-    public Label LblCurrStage;
+    public Label LblCurrStage = null!;
 
     public override void Awake() => RegisterSingle(ref instance);
 
@@ -18,7 +18,7 @@ public class GameInfo2 : Behaviour
         {
             string n = (ClsData.G_CurrStage + 1).ToString(CultureInfo.InvariantCulture);
             LblCurrStage.Text = "Stage " + n;
-            ClsSetWordText.instance.InitStageText(n);
+            ClsSetWordText.instance!.InitStageText(n);
         }
         catch (Exception e)
         {

@@ -8,7 +8,7 @@ public class NextStageButton : Behaviour
 {
     public const float DimmedAlpha = 0.35f;
 
-    public Button Button;
+    public Button Button = null!;
     public Widget[] Faces = Array.Empty<Widget>();
 
     private bool? _shown;

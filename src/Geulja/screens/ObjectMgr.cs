@@ -6,10 +6,10 @@ namespace Geulja;
 /// <summary>Blinks a ready prompt and shows the state of the sound effects on a button.</summary>
 public class ObjectMgr : Behaviour
 {
-    public static ObjectMgr instance;
+    public static ObjectMgr? instance;
 
-    public GameObject PanStartText;
-    public Sprite SprSound;
+    public GameObject PanStartText = null!;
+    public Sprite SprSound = null!;
 
     public const float BlinkSeconds = 0.7f;
 

@@ -7,12 +7,12 @@ namespace Geulja;
 /// message in the interface language says what to do instead.</summary>
 public class PlayFeedback : Behaviour
 {
-    public static PlayFeedback instance;
+    public static PlayFeedback? instance;
 
-    public Toast Message;
-    public GameObject BtnHintLetter;
-    public GameObject BtnHintWord;
-    public GameObject BtnHintAd;
+    public Toast Message = null!;
+    public GameObject BtnHintLetter = null!;
+    public GameObject BtnHintWord = null!;
+    public GameObject BtnHintAd = null!;
 
     public override void Awake() => RegisterSingle(ref instance);
 

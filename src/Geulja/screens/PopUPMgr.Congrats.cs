@@ -4,7 +4,7 @@ namespace Geulja;
 public partial class PopUPMgr
 {
     /// <summary>The congratulation card (built with the popups).</summary>
-    public CongratsPopup Congrats;
+    public CongratsPopup Congrats = null!;
 
     /// <summary>A clear of the last stage has queued the congratulation.</summary>
     public bool CongratsDue { get; private set; }

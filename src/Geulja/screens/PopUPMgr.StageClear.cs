@@ -57,7 +57,7 @@ public partial class PopUPMgr
     {
         CancelPendingNextStage();
         ClsData.G_CurrStage = ClsData.G_CurrStage < ClsData.G_TotStage ? ClsData.G_CurrStage + 1 : 0;
-        PlayMgr.instance.DestoryJaScript();
+        PlayMgr.instance!.DestoryJaScript();
         PlayMgr.instance.PlayStart(ClsData.G_CurrStage);
         GameInfo2.instance?.SetText();
         PopupDisabled();

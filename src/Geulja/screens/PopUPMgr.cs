@@ -7,37 +7,37 @@ namespace Geulja;
 /// language and sound icons current and records which kind of popup is open.</summary>
 public partial class PopUPMgr : Behaviour
 {
-    public static PopUPMgr instance;
+    public static PopUPMgr? instance;
 
-    public GameObject PanLogo;
-    public GameObject PanStart;
-    public GameObject txtStartClick;
-    public GameObject PanMenu;
-    public GameObject PanList;
-    public GameObject PanPlay;
-    public GameObject PanPopup;
-    public GameObject SprPlayEnd;
-    public GameObject SprLangSelect;
-    public GameObject LangSpr;
-    public GameObject LangLbl;
-    public Sprite SprSoundIcon;
-    public GameObject Coin;
-    public GameObject EPosCoin;
-    public GameObject SprVersionUP1;
-    public GameObject SprVersionUP2;
-    public GameObject SprDataSave;
-    public GameObject SprDataLoad;
-    public GameObject SprCloudSaveLoading;
-    public GameObject SprCloudLoadLoading;
-    public GameObject SprCloudSaveMsg;
-    public GameObject SprCloudLoadMsg;
-    public GameObject SprGameQuit;
+    public GameObject PanLogo = null!;
+    public GameObject PanStart = null!;
+    public GameObject txtStartClick = null!;
+    public GameObject PanMenu = null!;
+    public GameObject PanList = null!;
+    public GameObject PanPlay = null!;
+    public GameObject PanPopup = null!;
+    public GameObject SprPlayEnd = null!;
+    public GameObject SprLangSelect = null!;
+    public GameObject LangSpr = null!;
+    public GameObject LangLbl = null!;
+    public Sprite SprSoundIcon = null!;
+    public GameObject Coin = null!;
+    public GameObject EPosCoin = null!;
+    public GameObject SprVersionUP1 = null!;
+    public GameObject SprVersionUP2 = null!;
+    public GameObject SprDataSave = null!;
+    public GameObject SprDataLoad = null!;
+    public GameObject SprCloudSaveLoading = null!;
+    public GameObject SprCloudLoadLoading = null!;
+    public GameObject SprCloudSaveMsg = null!;
+    public GameObject SprCloudLoadMsg = null!;
+    public GameObject SprGameQuit = null!;
 
     public static readonly Vec3 PosCentre = new(0, 0, 0);
     public static readonly Vec3 PosStartAway = new(0, -5000, 0);
     public static readonly Vec3 PosHidden = new(-5000, 0, 0);
 
-    private Routine _startBlink;
+    private Routine? _startBlink;
 
     public override void Awake()
     {

@@ -13,7 +13,7 @@ public class ScreenLevel : Behaviour
     /// <summary>Runs before every behaviour of the default order, the back key among them.</summary>
     public const int RunsBeforeBackKey = -100;
 
-    public HowToPlay HowTo;
+    public HowToPlay HowTo = null!;
 
     public ScreenLevel() => UpdateOrder = RunsBeforeBackKey;
 

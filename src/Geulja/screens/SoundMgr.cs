@@ -6,21 +6,21 @@ namespace Geulja;
 /// the music, effects and test switches.</summary>
 public class SoundMgr : Behaviour
 {
-    public static SoundMgr instance;
+    public static SoundMgr? instance;
 
-    public SoundClip JaClick;
-    public SoundClip WordOK;
-    public SoundClip WordFail;
-    public SoundClip Coin;
+    public SoundClip JaClick = null!;
+    public SoundClip WordOK = null!;
+    public SoundClip WordFail = null!;
+    public SoundClip Coin = null!;
     /// <summary>The music; when not set, the track rendered in code.</summary>
-    public SoundClip Music;
+    public SoundClip Music = null!;
 
-    public IAudio efxSource;
-    public IAudio musicSource;
+    public IAudio efxSource = null!;
+    public IAudio musicSource = null!;
 
-    public Switch toggleBGM;
-    public Switch toggleEffect;
-    public Switch toggleTest;
+    public Switch toggleBGM = null!;
+    public Switch toggleEffect = null!;
+    public Switch toggleTest = null!;
 
     public const float EffectVolume = 0.8f;
     public const float MusicVolume = 0.35f;
@@ -114,8 +114,8 @@ public class SoundMgr : Behaviour
         ClsData.G_SoundBgmFlag = on;
         try
         {
-            if (on) instance.StartBGM();
-            else instance.StopBGM();
+            if (on) instance!.StartBGM();
+            else instance!.StopBGM();
         }
         catch (Exception e)
         {

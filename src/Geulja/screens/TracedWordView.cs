@@ -6,13 +6,13 @@ namespace Geulja;
 /// when the word is too long for the nine letter slots.</summary>
 public class TracedWordView : Behaviour
 {
-    public Sprite Bubble;
-    public Label Word;
+    public Sprite Bubble = null!;
+    public Label? Word;
     /// <summary>The node of the nine letter slots: they keep the last nine letters when a word runs longer.</summary>
-    public GameObject Slots;
-    public ClsSetWordText Words;
+    public GameObject Slots = null!;
+    public ClsSetWordText Words = null!;
 
-    private string _shown;
+    private string _shown = null!;
 
     public override void Update()
     {
@@ -20,7 +20,7 @@ public class TracedWordView : Behaviour
         if (text == _shown) return;
         _shown = text;
         bool tooLong = text.Length > 9;
-        Word.Visible = tooLong;
+        if (Word != null) Word.Visible = tooLong;
         Slots?.SetActive(!tooLong);
         Bubble.Visible = text.Length > 0;
         float letters = tooLong ? text.Length * 0.62f : text.Length;

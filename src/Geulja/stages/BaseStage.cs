@@ -7,18 +7,18 @@ namespace Geulja;
 /// <summary>One stage button of the list: its number, its lock and its colour by row. The open stage blinks.</summary>
 public class BaseStage : Behaviour
 {
-    public Label LblStage;
-    public GameObject SprLock;
+    public Label LblStage = null!;
+    public GameObject SprLock = null!;
 
     /// <summary>The check badge of a cleared stage.</summary>
-    public GameObject SprCheck;
+    public GameObject SprCheck = null!;
 
     /// <summary>The tag of the open stage, the next to play, and its caption.</summary>
-    public GameObject SprNext;
-    public Label LblNext;
+    public GameObject SprNext = null!;
+    public Label LblNext = null!;
 
     /// <summary>The face tinted by row.</summary>
-    public Sprite SprBG;
+    public Sprite SprBG = null!;
 
     public bool lockflag;
     public int stageidx;

@@ -32,8 +32,8 @@ public partial class ClickMgr
     /// the fetch is. The caller does not wait for it.</summary>
     public IEnumerator BaseListLoad()
     {
-        TextFetch fetch = null;
-        ClsWFData.WFData[] list = null;
+        TextFetch? fetch = null;
+        ClsWFData.WFData[]? list = null;
         int count = 0;
         try
         {
@@ -50,7 +50,7 @@ public partial class ClickMgr
         }
         if (fetch == null) yield break;
 
-        StageDataReader.Result read;
+        StageDataReader.Result? read;
         if (fetch.IsCompleted)
         {
             read = StageDataReader.Read(fetch.Text, count);
@@ -58,7 +58,7 @@ public partial class ClickMgr
         else
         {
             yield return fetch;
-            string text = fetch.Text;
+            string? text = fetch.Text;
             var reading = Task.Run(() => StageDataReader.Read(text, count));
             yield return new WaitUntil(() => reading.IsCompleted);
             read = reading.IsCompletedSuccessfully ? reading.Result : null;

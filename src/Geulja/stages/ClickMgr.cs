@@ -6,7 +6,7 @@ namespace Geulja;
 /// Split over files by subsystem (stage data loading, entry sequence, handlers).</summary>
 public partial class ClickMgr : Behaviour
 {
-    public static ClickMgr instance;
+    public static ClickMgr? instance;
 
     public override void Awake()
     {

@@ -6,7 +6,7 @@ namespace Geulja;
 /// <summary>The stage list: builds the 20 stage buttons of a page once and fills them page by page.</summary>
 public class ListMgr : Behaviour
 {
-    public static ListMgr instance;
+    public static ListMgr? instance;
 
     public int cols = 4;
     public int rows = 5;
@@ -16,18 +16,18 @@ public class ListMgr : Behaviour
     public int y_base = 640;
 
     /// <summary>Template of a stage button (with its <see cref="BaseStage"/>), wired in the screen set.</summary>
-    public GameObject StageTemplate;
+    public GameObject StageTemplate = null!;
 
     /// <summary>Where the buttons go; the list's own object when not set.</summary>
-    public GameObject ParentList;
+    public GameObject ParentList = null!;
 
     public BaseStage[] BaseStageScriptList = Array.Empty<BaseStage>();
 
     /// <summary>Says why a press on the list did nothing.</summary>
-    public Toast Message;
+    public Toast Message = null!;
 
     /// <summary>Run after every page fill (the screen's page caption listens).</summary>
-    public event Action PageFilled;
+    public event Action? PageFilled;
 
     public int PageSize => cols * rows;
 
@@ -49,7 +49,7 @@ public class ListMgr : Behaviour
                 obj.LocalScale = new Vec3(1, 1, 1);
                 obj.Name = "List" + j.ToString("00", CultureInfo.InvariantCulture) + c.ToString("00", CultureInfo.InvariantCulture) + r.ToString("00", CultureInfo.InvariantCulture);
                 obj.LocalPosition = new Vec3(x_base + x_width * c, y_base - y_height * r, 0);
-                BaseStageScriptList[j] = obj.GetComponent<BaseStage>();
+                BaseStageScriptList[j] = obj.GetComponent<BaseStage>()!;
                 j++;
             }
         }

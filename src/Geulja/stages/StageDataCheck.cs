@@ -14,7 +14,7 @@ public static class StageDataCheck
 
     /// <summary>Null for a record the board can build, else why not. No jamo at all is an empty stage (as a
     /// placeholder or a record cut short is), which the board shows without tiles.</summary>
-    public static string WhyRejected(ClsWFData.WFData r)
+    public static string? WhyRejected(ClsWFData.WFData r)
     {
         if (r == null) return "no record";
         string jamo = r.Jamo ?? "";

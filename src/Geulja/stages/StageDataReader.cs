@@ -20,20 +20,20 @@ public static class StageDataReader
     /// messages say why the read stopped and which records were rejected, in order.</summary>
     public sealed class Result
     {
-        public ClsWFData.WFData[] Records;
+        public ClsWFData.WFData[] Records = null!;
         public int Touched;
         public readonly List<string> Messages = new();
     }
 
     /// <summary>Reads up to <paramref name="count"/> records; <paramref name="check"/> off keeps records the
     /// board could not build (only tests want that).</summary>
-    public static Result Read(string source, int count, bool check = true)
+    public static Result Read(string? source, int count, bool check = true)
     {
         var result = new Result { Records = new ClsWFData.WFData[Math.Max(0, count)] };
         try
         {
             if (string.IsNullOrEmpty(source)) throw new InvalidDataException("no stage data text");
-            ReadRecords(source.Substring(1), count, result);
+            ReadRecords(source!.Substring(1), count, result);
         }
         catch (XmlException e)
         {
@@ -49,7 +49,7 @@ public static class StageDataReader
         }
         for (int k = 0; check && k < result.Touched; k++)
         {
-            string why = StageDataCheck.WhyRejected(result.Records[k]);
+            string? why = StageDataCheck.WhyRejected(result.Records[k]);
             if (why == null) continue;
             result.Records[k] = ClsWFData.WFData.Placeholder();
             result.Messages.Add($"record {k} rejected, left empty: {why}");
@@ -72,7 +72,7 @@ public static class StageDataReader
         using var text = new StringReader(xml);
         using var reader = XmlReader.Create(text, Settings());
         if (!MoveToRoot(reader)) throw new XmlException("Root element is missing.");
-        Exception stop = null;
+        Exception? stop = null;
         if (reader.Name == "WordList" && !reader.IsEmptyElement)
         {
             reader.Read();

@@ -10,9 +10,9 @@ public static class StageThemes
     public const string FileName = "StageThemes.txt";
     public const int PageSize = 20;
 
-    private static TextFetch _fetch;
-    private static string _url;
-    private static Dictionary<(char lang, int first), string> _names;
+    private static TextFetch? _fetch;
+    private static string? _url;
+    private static Dictionary<(char lang, int first), string>? _names;
 
     /// <summary>Starts reading the file from the packaged data, unless it is read or being read already.</summary>
     public static void Begin(IPlatform platform)
@@ -42,7 +42,7 @@ public static class StageThemes
         }
         if (_names == null || stage_ < 0) return "";
         int first = stage_ / PageSize * PageSize + 1;
-        return _names.TryGetValue((lang_ == 1 ? 'K' : 'E', first), out string name) ? name : "";
+        return _names.TryGetValue((lang_ == 1 ? 'K' : 'E', first), out string? name) ? name : "";
     }
 
     /// <summary>Lines "K 21\tname": language letter, the page's first stage as the player counts, a tab, the
@@ -75,7 +75,7 @@ public static class StageThemes
 /// changes only when the page, the language or the read file gives another name.</summary>
 public class ThemeCaption : Behaviour
 {
-    public Label Target;
+    public Label Target = null!;
     public Func<int> Stage = () => 0;
 
     public override void Start() => StageThemes.Begin(Scene.Platform);

@@ -22,8 +22,8 @@ public static class AesEncryptor
     public const string KeySettingsFileName = "savekey.cfg";
 
     private static readonly UTF8Encoding encoder = new(false);
-    private static Aes aes;
-    private static string _keyString;
+    private static Aes aes = null!;
+    private static string _keyString = null!;
 
     /// <summary>The key text in use (never written to a log).</summary>
     public static string keyString
@@ -75,7 +75,7 @@ public static class AesEncryptor
 
     /// <summary>Where the key text comes from: the environment variable, else the settings file, else the default.
     /// A value shorter than 16 UTF-8 bytes cannot key AES-128 and is ignored.</summary>
-    internal static string ResolveKeySetting(string fromEnvironment, string settingsFilePath, Action<string> note)
+    internal static string ResolveKeySetting(string? fromEnvironment, string settingsFilePath, Action<string> note)
     {
         if (!string.IsNullOrEmpty(fromEnvironment))
         {

@@ -23,7 +23,7 @@ public static partial class DataFolderLock
     /// <summary>Takes the folder for this process (again is fine). False, with the reason, when another process
     /// holds it; the folder is then left exactly as it was. A folder where no lock file can be made (read-only)
     /// is let through with a note, since nothing can be saved there anyway.</summary>
-    public static bool TryAcquire(string folder, out string message)
+    public static bool TryAcquire(string folder, out string? message)
     {
         message = null;
         string full = Path.GetFullPath(folder).TrimEnd('/', '\\');

@@ -29,7 +29,7 @@ public static class HintFile
             hintListData.Clear();
             int malformed = 0, outOfRange = 0, repeated = 0;
             var at = new Dictionary<int, int>();
-            Exception failure = null;
+            Exception? failure = null;
             try
             {
                 SaveFile.ReadLines(SaveNames.CurrentHintFile, line =>

@@ -80,7 +80,7 @@ public static class SaveFile
             if (created) TryDelete(temp);
             throw;
         }
-        DataFiles.SyncFolder(Path.GetDirectoryName(path));
+        DataFiles.SyncFolder(Path.GetDirectoryName(path)!);
     }
 
     /// <summary>Copies the current file to its backup when every line of it still deciphers, so a damaged file
@@ -93,7 +93,7 @@ public static class SaveFile
             if (current.Lines == null || current.Error != null || current.Lines.Count == 0) return;
             string backup = path + BackupSuffix;
             DataFiles.CheckRegular(backup, long.MaxValue);
-            ReplaceWith(backup, current.Bytes, NewTempPath(backup));
+            ReplaceWith(backup, current.Bytes!, NewTempPath(backup));
         }
         catch (Exception e)
         {
@@ -112,14 +112,14 @@ public static class SaveFile
         var main = Read(path, name);
         if (main.Lines == null && main.Error == null)
             return TryBackup(name, path, onLine, "it is missing");
-        if (main.Error == null && emptyIsDamage && main.Lines.Count == 0)
+        if (main.Error == null && emptyIsDamage && main.Lines!.Count == 0)
             main = main with { Error = new InvalidDataException("the file is empty") };
 
         if (main.Error == null)
         {
             try
             {
-                foreach (var line in main.Lines) onLine(line);
+                foreach (var line in main.Lines!) onLine(line);
                 return true;
             }
             catch (Exception e)
@@ -130,7 +130,7 @@ public static class SaveFile
         }
         if (TryBackup(name, path, onLine, main.Error.Message)) return true;
         if (main.Lines != null)
-            foreach (var line in main.Lines) onLine(line);
+            foreach (var line in main.Lines!) onLine(line);
         throw main.Error;
     }
 
@@ -153,11 +153,11 @@ public static class SaveFile
 
     /// <summary>The file read whole under its caps and deciphered up to the first failure.
     /// Lines null and no error: there is no file.</summary>
-    private record struct Contents(byte[] Bytes, List<string> Lines, Exception Error);
+    private record struct Contents(byte[]? Bytes, List<string>? Lines, Exception? Error);
 
     private static Contents Read(string path, string name)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
             bytes = DataFiles.ReadAll(path, MaxBytesOf(name));
@@ -172,7 +172,7 @@ public static class SaveFile
         try
         {
             using var reader = new StringReader(Utf8NoBom.GetString(bytes));
-            string raw;
+            string? raw;
             while ((raw = reader.ReadLine()) != null)
             {
                 if (raw.Length > maxLine) throw new InvalidDataException($"a line of {raw.Length} characters is longer than the {maxLine} allowed");

@@ -32,7 +32,7 @@ public static class SettingsFile
     {
         try
         {
-            string line = null;
+            string? line = null;
             if (!SaveFile.ReadLines(SaveNames.SettingsFile, l => line ??= l) || line == null) return;
             // the test switch is the second last column, whatever the width of the language number before it
             if (line.Length < 5 || !IsFlag(line[0]) || !IsFlag(line[^2]))

@@ -138,6 +138,34 @@ public class ButtonStateTests
     }
 
     [Fact]
+    public void TheHoverLookEasesInAndOutAndLandsExactly()
+    {
+        var host = EngineHost.New(step: 1.0 / 60);
+        var o = host.Scene.CreateObject("A");
+        var btn = o.AddComponent<Button>();
+        btn.Width = btn.Height = 200;
+        btn.Clicked += () => { };
+        var face = o.AddComponent<Sprite>();
+        face.Width = face.Height = 200;
+        host.Frames(1);
+        host.DragTo(0, 0, 1);
+        Assert.InRange(btn.HoverAmount, 0.01f, 0.5f);
+        float w = host.BuildDrawList().Single().W;
+        Assert.InRange(w, 200.01f, 200 * DrawList.HoverScale - 0.01f);
+        host.Seconds(PointerRouter.HoverSeconds + 0.02);
+        Assert.Equal(1f, btn.HoverAmount);
+        Assert.Equal(200 * DrawList.HoverScale, host.BuildDrawList().Single().W, 3);
+
+        host.DragTo(0, 900, 1);
+        Assert.Equal(ButtonLook.Normal, btn.Look);
+        Assert.InRange(btn.HoverAmount, 0.01f, 0.99f); // on its way out, still drawn a little larger
+        Assert.True(host.BuildDrawList().Single().W > 200);
+        host.Seconds(PointerRouter.HoverSeconds + 0.02);
+        Assert.Equal(0f, btn.HoverAmount);
+        Assert.Equal(200f, host.BuildDrawList().Single().W);
+    }
+
+    [Fact]
     public void AButtonThatShowsNoStateDrawsAsItIs()
     {
         var btn = MakeButton("Screen", 0);

@@ -6,8 +6,8 @@ namespace Geulja;
 /// service still decides whether the banner itself is shown.</summary>
 public class BannerGuard : Behaviour
 {
-    public GameObject Logo;
-    public GameObject Holder;
+    public GameObject Logo = null!;
+    public GameObject Holder = null!;
 
     public override void Update()
     {

@@ -18,8 +18,8 @@ public class BoardLook : Behaviour
     private int _setUps;
     /// <summary>When each cell's pop begins (engine time); infinity when none is due.</summary>
     private double[] _popAt = Array.Empty<double>();
-    private Sprite[] _glows = Array.Empty<Sprite>();
-    private Sprite[] _covers = Array.Empty<Sprite>();
+    private Sprite?[] _glows = Array.Empty<Sprite?>();
+    private Sprite?[] _covers = Array.Empty<Sprite?>();
     private double _glowFrom = double.NegativeInfinity;
     private bool _clearShown;
     private readonly List<int> _fresh = new();
@@ -58,8 +58,8 @@ public class BoardLook : Behaviour
         _found = new bool[cells.Length];
         _waiting = new bool[cells.Length];
         _popAt = new double[cells.Length];
-        _glows = new Sprite[cells.Length];
-        _covers = new Sprite[cells.Length];
+        _glows = new Sprite?[cells.Length];
+        _covers = new Sprite?[cells.Length];
         for (int i = 0; i < cells.Length; i++)
         {
             _popAt[i] = double.PositiveInfinity;
@@ -147,7 +147,7 @@ public class BoardLook : Behaviour
         if (cell == null) return;
         if (cell.LblW != null) cell.LblW.Alpha = hide ? 0 : 1;
         if (cell.SprWordA != null) cell.SprWordA.Alpha = hide ? 0 : 1;
-        if (_covers[i] != null) _covers[i].Visible = hide;
+        if (_covers[i] is Sprite cover) cover.Visible = hide;
     }
 
     private void NoticeClear()

@@ -20,7 +20,7 @@ public class ClearBurst : Behaviour
         Theme.Gold, Theme.Traced, Theme.Accent, Theme.RowFaces[2], Theme.RowFaces[4], Theme.Paper, Theme.RowFaces[0],
     };
 
-    public GameObject Star;
+    public GameObject Star = null!;
     public float OriginY = 210;
 
     private Sprite[] _pieces = Array.Empty<Sprite>();

@@ -16,9 +16,9 @@ public class ScreenMotion : Behaviour
 
     private sealed class Entry
     {
-        public GameObject Obj;
-        public Appearance Look;
-        public Func<bool> Shown;
+        public GameObject Obj = null!;
+        public Appearance Look = null!;
+        public Func<bool> Shown = null!;
         public bool Popup;
         public bool WasShown;
         public double Since = double.NegativeInfinity;

@@ -9,10 +9,10 @@ namespace Geulja;
 /// </summary>
 public class StageButtonLook : Behaviour
 {
-    public BaseStage Stage;
-    public Label LockedNumber;
-    public Sprite NextRing;
-    public Sprite RowMark;
+    public BaseStage Stage = null!;
+    public Label LockedNumber = null!;
+    public Sprite NextRing = null!;
+    public Sprite RowMark = null!;
 
     private int _shown = int.MinValue;
 

@@ -22,8 +22,8 @@ public class TileLook : Behaviour
     public const float HoverLift = 0.35f;
 
     private ClickJa[] _tiles = Array.Empty<ClickJa>();
-    private GameObject[] _faces = Array.Empty<GameObject>();
-    private Sprite[] _flashes = Array.Empty<Sprite>();
+    private GameObject?[] _faces = Array.Empty<GameObject?>();
+    private Sprite?[] _flashes = Array.Empty<Sprite?>();
     private float[] _lift = Array.Empty<float>();
     private double[] _missedAt = Array.Empty<double>();
     private readonly List<int> _lastPath = new();
@@ -60,8 +60,8 @@ public class TileLook : Behaviour
     private void Adopt(ClickJa[] tiles)
     {
         _tiles = tiles;
-        _faces = new GameObject[tiles.Length];
-        _flashes = new Sprite[tiles.Length];
+        _faces = new GameObject?[tiles.Length];
+        _flashes = new Sprite?[tiles.Length];
         _lift = new float[tiles.Length];
         _missedAt = new double[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
@@ -116,7 +116,7 @@ public class TileLook : Behaviour
             _missedAt[i] = double.NegativeInfinity;
             Flash(i, 0);
         }
-        var face = _faces[i];
+        var face = _faces[i]!;
         var pos = new Vec3(x, y, 0);
         if (!face.LocalPosition.Equals(pos)) face.LocalPosition = pos;
         var scale = new Vec3(k, k, 1);
