@@ -227,9 +227,14 @@ public static class PlayScreen
         var feedback = row.AddComponent<PlayFeedback>();
         (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
         feedback.Message = Toast.Build(row, "PlayMessage", 0, 175, Theme.DepthScreen + 14);
-        // the cool-down under the cost: 34 was too small to read on a small window
+        // the cool-down under the cost: 34 was too small to read on a small window; the icon and cost move up
+        // so that it stays off the button's lip
+        foreach (var part in new[] { "Icon", "Cost" })
+        {
+            if (ad.GameObject.Find(part) is { } o) o.LocalPosition = new Vec3(o.LocalPosition.X, 18, 0);
+        }
         gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", Theme.TextSmall, Theme.AccentDark,
-            Theme.DepthScreen + 12, 0, -46, 320, bold: true);
+            Theme.DepthScreen + 12, 0, -39, 320, bold: true);
 
         var balance = Ui.Node(row, "Balance", 540, 0);
         Ui.Sprite(balance, "Back", "Pill", 330, 140, Theme.Well, Theme.DepthScreen + 10);
