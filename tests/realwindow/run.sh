@@ -79,6 +79,8 @@ drag() { # "x,y" points
     px=$x; py=$y
   done
   sleep 0.08; xte "mouseup 1"; sleep 0.05
+  # then off the board: a tile under a resting pointer rises a little, which is not what the pictures compare
+  xte "mousemove $((win_x + 4)) $((win_y + 4))"
 }
 
 shot() { import -window "$wid" "$out/$1.png" 2>/dev/null; }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Geulja.Tests.Storage;
@@ -40,20 +39,11 @@ public class SaveKillTests : StorageTest
     /// <summary>Starts the saver, waits for its first whole round, lets it run a few milliseconds more and kills it.</summary>
     private (int Coins, int Stage, int Rounds) RunAndKill(int extraMilliseconds)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SaveStress.dll"));
-        start.ArgumentList.Add(DataFolder);
-        using var process = Process.Start(start)!;
         int coins = 0, stage = -1, rounds = 0;
         var firstRound = new ManualResetEventSlim();
-        process.OutputDataReceived += (_, e) =>
+        using var saver = ChildProgram.Start("SaveStress.dll", [DataFolder], line =>
         {
-            var parts = e.Data?.Split(' ');
+            var parts = line.Split(' ');
             if (parts is not { Length: 3 } || parts[0] != "done") return;
             lock (firstRound)
             {
@@ -62,26 +52,15 @@ public class SaveKillTests : StorageTest
                 rounds++;
             }
             firstRound.Set();
-        };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) _output.WriteLine("saver: " + e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        }, _output, "saver");
         // wait for a first whole round, but not on a saver that has already died
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!firstRound.Wait(TimeSpan.FromMilliseconds(100)))
-        {
-            if (process.HasExited || DateTime.UtcNow > deadline)
-            {
-                if (!process.HasExited) process.Kill(true);
-                throw new InvalidOperationException("the saving process did not finish a round");
-            }
-        }
+        if (!saver.WaitFor(firstRound, TimeSpan.FromSeconds(30)))
+            throw new InvalidOperationException("the saving process did not finish a round");
         Thread.Sleep(extraMilliseconds);
         (int Coins, int Stage, int Rounds) confirmed;
         lock (firstRound) confirmed = (coins, stage, rounds);
         // what was reported before this point is known saved; the process dies while it saves on
-        process.Kill(true);
-        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        if (!saver.Kill())
             throw new InvalidOperationException("the killed saver did not go away");
         return confirmed;
     }
@@ -110,11 +89,5 @@ public class SaveKillTests : StorageTest
         if (!StressPattern.Hints(round).SequenceEqual(hints) && !StressPattern.Hints(round - 1).SequenceEqual(hints))
             problems.Add($"kill {k}: hint file of {hints.Count} lines is not one whole save");
         return (round, ClsData.G_LockStage - 1);
-    }
-
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }

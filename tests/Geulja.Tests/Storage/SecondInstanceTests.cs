@@ -118,7 +118,9 @@ public class SecondInstanceTests : StorageTest
         private readonly System.Text.StringBuilder _errors = new();
         private int _rounds, _coins;
 
-        public Process Process { get; private init; }
+        private ChildProgram _child;
+
+        public Process Process => _child.Process;
 
         public int Rounds { get { lock (_gate) return _rounds; } }
 
@@ -126,33 +128,17 @@ public class SecondInstanceTests : StorageTest
 
         public static Saver Start(string folder, ITestOutputHelper output)
         {
-            var start = new ProcessStartInfo(DotnetHost())
+            var saver = new Saver();
+            saver._child = ChildProgram.Start("SaveStress.dll", [folder], line =>
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SaveStress.dll"));
-            start.ArgumentList.Add(folder);
-            var saver = new Saver { Process = Process.Start(start)! };
-            saver.Process.OutputDataReceived += (_, e) =>
-            {
-                var parts = e.Data?.Split(' ');
+                var parts = line.Split(' ');
                 if (parts is not { Length: 3 } || parts[0] != "done") return;
                 lock (saver._gate)
                 {
                     saver._rounds++;
                     saver._coins = int.Parse(parts[1]);
                 }
-            };
-            saver.Process.ErrorDataReceived += (_, e) =>
-            {
-                if (e.Data == null) return;
-                lock (saver._gate) saver._errors.AppendLine(e.Data);
-                output.WriteLine("saver: " + e.Data);
-            };
-            saver.Process.BeginOutputReadLine();
-            saver.Process.BeginErrorReadLine();
+            }, output, "saver", line => { lock (saver._gate) saver._errors.AppendLine(line); });
             return saver;
         }
 
@@ -178,17 +164,6 @@ public class SecondInstanceTests : StorageTest
             }
         }
 
-        public void Dispose()
-        {
-            try { if (!Process.HasExited) Process.Kill(true); } catch { /* gone already */ }
-            Process.WaitForExit(20_000);
-            Process.Dispose();
-        }
-
-        private static string DotnetHost()
-        {
-            var self = Environment.ProcessPath;
-            return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-        }
+        public void Dispose() => _child.Dispose();
     }
 }

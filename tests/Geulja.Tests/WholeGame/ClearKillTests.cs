@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Geulja.Tests.WholeGame;
@@ -42,48 +41,21 @@ public class ClearKillTests : WholeGameTest
     /// <summary>Runs the headless player until it reports the clear, waits, kills it; gives what it reported.</summary>
     private (int Stage, double Balance) ClearAndKill(double killAfterSeconds)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PlayKill.dll"));
-        start.ArgumentList.Add(DataFolder);
-        start.ArgumentList.Add(AssetsFolder);
-        using var process = Process.Start(start)!;
         string cleared = null;
         var seen = new ManualResetEventSlim();
-        process.OutputDataReceived += (_, e) =>
+        using var player = ChildProgram.Start("PlayKill.dll", [DataFolder, AssetsFolder], line =>
         {
-            if (e.Data?.StartsWith("cleared ", StringComparison.Ordinal) != true) return;
-            cleared = e.Data;
+            if (!line.StartsWith("cleared ", StringComparison.Ordinal)) return;
+            cleared = line;
             seen.Set();
-        };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) _output.WriteLine("player: " + e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!seen.Wait(TimeSpan.FromMilliseconds(100)))
-        {
-            if (process.HasExited || DateTime.UtcNow > deadline)
-            {
-                if (!process.HasExited) process.Kill(true);
-                throw new InvalidOperationException("the player did not clear the stage");
-            }
-        }
+        }, _output, "player");
+        if (!player.WaitFor(seen, TimeSpan.FromSeconds(60)))
+            throw new InvalidOperationException("the player did not clear the stage");
         Thread.Sleep(TimeSpan.FromSeconds(killAfterSeconds));
-        Assert.False(process.HasExited, "the player ended by itself");
-        process.Kill(true);
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(20)), "the killed player did not go away");
+        Assert.False(player.Process.HasExited, "the player ended by itself");
+        Assert.True(player.Kill(), "the killed player did not go away");
         var parts = cleared.Split(' ');
         return (int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture),
             double.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }
