@@ -7,15 +7,14 @@ public static class TextFloor
 {
     public const float Pixels = 12;
 
-    /// <summary>The lowest scale the screen fitting gives the list, play and popup panels (tall narrow windows).</summary>
-    public const float SmallestPanelScale = 0.85f;
-
-    /// <summary>The height in design units of the smallest text, as small as the screen fitting may ever make it.</summary>
+    /// <summary>The height in design units of the smallest text. The window letterboxes the design space, so the
+    /// panels' screen fitting always sees the design's own shape and leaves them at full scale; the letterbox
+    /// scale alone decides the pixels.</summary>
     public static float SmallestText(Scene scene)
     {
         float smallest = float.MaxValue;
         foreach (var label in scene.Root.GetComponentsInChildren<Label>())
             if (label.FontSize > 0) smallest = Math.Min(smallest, label.FontSize * Math.Abs(label.GameObject.WorldScale.Y));
-        return smallest == float.MaxValue ? 0 : smallest * SmallestPanelScale;
+        return smallest == float.MaxValue ? 0 : smallest;
     }
 }

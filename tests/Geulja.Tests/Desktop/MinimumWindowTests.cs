@@ -45,9 +45,10 @@ public class MinimumWindowTests : Screens.ScreensTest
         Host.Frames(3);
         var min = WindowSize.MinimumForText(TextFloor.SmallestText(Host.Scene), GameSprites.DesignWidth,
             GameSprites.DesignHeight, TextFloor.Pixels);
-        // the screen fitting at its smallest, as for a tall narrow window
-        Popups.ScreenSetWidth(1080, 2.2f);
-        Assert.Equal(TextFloor.SmallestPanelScale, Popups.PanPlay.LocalScale.X);
+        // the screen fitting as the window feeds it: the letterboxed viewport has the design's shape
+        var viewport = GameSprites.View(min.Width, min.Height);
+        Popups.ScreenSetWidth(GameSprites.DesignWidth * viewport.Scale, GameSprites.DesignHeight / GameSprites.DesignWidth);
+        Assert.Equal(1f, Popups.PanPlay.LocalScale.X);
         foreach (var (w, h) in new[] { (min.Width, min.Height), (min.Width, min.Height * 3), (min.Width * 3, min.Height) })
         {
             float scale = GameSprites.View(w, h).Scale;
