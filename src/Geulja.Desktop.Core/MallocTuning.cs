@@ -12,6 +12,7 @@ public static partial class MallocTuning
 {
     private const int TrimThresholdOption = -1; // M_TRIM_THRESHOLD
     private const int MmapThresholdOption = -3; // M_MMAP_THRESHOLD
+    private const int ArenaMaxOption = -8; // M_ARENA_MAX
 
     /// <summary>Free memory glibc keeps at the top of its heap instead of trimming it.</summary>
     public const int TrimThreshold = 32 * 1024 * 1024;
@@ -20,13 +21,18 @@ public static partial class MallocTuning
     /// from raising this one by itself, and the driver's buffers should stay in the heap).</summary>
     public const int MmapThreshold = 8 * 1024 * 1024;
 
-    /// <summary>Sets both thresholds; true when the C library took them.</summary>
+    /// <summary>C heaps shared by all threads. glibc otherwise gives each thread that allocates its own heap
+    /// (up to eight per core), and the runtime's and the GL driver's many threads each keep one partly used.</summary>
+    public const int ArenaMax = 2;
+
+    /// <summary>Sets the thresholds and the heap count; true when the C library took them.</summary>
     public static bool Apply()
     {
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
-            return mallopt(TrimThresholdOption, TrimThreshold) == 1 && mallopt(MmapThresholdOption, MmapThreshold) == 1;
+            return mallopt(TrimThresholdOption, TrimThreshold) == 1 && mallopt(MmapThresholdOption, MmapThreshold) == 1
+                && mallopt(ArenaMaxOption, ArenaMax) == 1;
         }
         catch (DllNotFoundException) { return false; }
         catch (EntryPointNotFoundException) { return false; }

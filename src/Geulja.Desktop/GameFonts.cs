@@ -96,7 +96,9 @@ public sealed class GameFonts : IDisposable
 
     private static GameFonts CreateSystems((byte[] Data, float LineHeight) regular, (byte[] Data, float LineHeight)? bold, string source)
     {
-        var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, KernelWidth = 0, KernelHeight = 0 };
+        // Pages of 512² hold one weight's glyphs of a whole play screen (Korean too); the GL driver keeps each page
+        // as a full RGBA copy, so a 1024² page half empty is 3 MB for nothing. More glyphs open another page.
+        var settings = new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, KernelWidth = 0, KernelHeight = 0 };
         var r = new FontSystem(settings);
         r.AddFont(regular.Data);
         var b = new FontSystem(settings);
