@@ -42,6 +42,9 @@ public static class LangFile
         }
     }
 
+    /// <summary>Korean is the language "ko" itself or one of its regions ("ko-KR", or "ko_KR.UTF-8" as a POSIX
+    /// locale); a longer code that merely starts with the letters, such as Konkani's "kok", is not.</summary>
     public static bool IsKorean(string deviceLanguage) =>
-        deviceLanguage != null && deviceLanguage.StartsWith("ko", StringComparison.OrdinalIgnoreCase);
+        deviceLanguage != null && deviceLanguage.StartsWith("ko", StringComparison.OrdinalIgnoreCase)
+        && (deviceLanguage.Length == 2 || deviceLanguage[2] == '-' || deviceLanguage[2] == '_');
 }

@@ -42,6 +42,11 @@ public class LangAndSettingsFileTests : StorageTest
     [Theory]
     [InlineData("ko-KR", 1)]
     [InlineData("ko", 1)]
+    [InlineData("KO-kr", 1)]
+    [InlineData("ko_KR.UTF-8", 1)]
+    [InlineData("kok", 0)]          // Konkani: a code of its own that only starts with the letters
+    [InlineData("kok-IN", 0)]
+    [InlineData("k", 0)]
     [InlineData("en-US", 0)]
     [InlineData("ja-JP", 0)]
     [InlineData("", 0)]
