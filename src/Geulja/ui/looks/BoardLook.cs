@@ -95,7 +95,7 @@ public class BoardLook : Behaviour
         for (int k = 0; k < _fresh.Count; k++)
         {
             int i = _fresh[k];
-            _popAt[i] = Time + k * Theme.PopStagger;
+            _popAt[i] = Time + k * Palette.PopStagger;
             // until its turn the letter waits unseen on an empty cell (the first pops at once)
             if (k > 0)
             {
@@ -116,7 +116,7 @@ public class BoardLook : Behaviour
             _waiting[i] = false;
             Hide(i, false);
         }
-        float t = since / Theme.PopDuration;
+        float t = since / Palette.PopDuration;
         if (t >= 1)
         {
             EndPop(i);

@@ -104,9 +104,9 @@ public class TileLook : Behaviour
         float k = 1 + (l > 0 ? l * LiftScale : l * SinkScale);
         float x = 0;
         float since = (float)(Time - _missedAt[i]);
-        if (since >= 0 && since < Theme.ShakeDuration)
+        if (since >= 0 && since < Palette.ShakeDuration)
         {
-            float t = since / Theme.ShakeDuration;
+            float t = since / Palette.ShakeDuration;
             x = MathF.Round(Easing.Shake(t) * ShakeWidth);
             // the red fades back into the face; a tile traced again meanwhile shows its traced colour
             Flash(i, traced ? 0 : 1 - Easing.InOutSine(t));
