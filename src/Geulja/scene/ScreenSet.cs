@@ -38,7 +38,7 @@ public static class ScreenSet
             PopupScreens.Build(popups);
             StageClearPopup.Build(popups);
             SettingsScreen.Build(popups);
-            CongratsPopup.Build(popups);
+            CongratsScreen.Build(popups);
             AdLayer.Build(popups);
             ScreenMotion.Attach(popups);
         });

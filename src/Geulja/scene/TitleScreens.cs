@@ -64,6 +64,6 @@ public static class TitleScreens
 
         // the back key's screen levels, and the first-start card over the first stage
         var level = popups.GameObject.AddComponent<ScreenLevel>();
-        level.HowTo = HowToPlay.Build(popups);
+        level.HowTo = HowToPlayScreen.Build(popups);
     }
 }
