@@ -27,7 +27,7 @@ public static class PlayScreen
     {
         var pan = popups.PanPlay;
         var managers = popups.gameObject;
-        managers.AddComponent<SoundMgr>();
+        var sound = managers.AddComponent<SoundMgr>();
 
         Backdrops(pan);
         var play = pan.AddComponent<PlayMgr>();
@@ -37,6 +37,11 @@ public static class PlayScreen
         var words = BuildTracedWord(pan, play);
         BuildHeader(pan, words, popups);
         BuildButtonRow(pan);
+
+        // the sounds of play follow what the rules report
+        play.Events.TileAdded += sound.SoundJaClick;
+        play.Events.WordFound += _ => sound.SoundWordOK();
+        play.Events.WordMissed += _ => sound.SoundWordFail();
 
         var diag = Ui.Node(pan, "ClsGInfo", -560, -1040);
         var info = diag.AddComponent<ClsGInfo>();
@@ -119,8 +124,8 @@ public static class PlayScreen
         // under their letters
         var dots = Ui.Node(pan, "TraceDots");
         dots.AddComponent<TraceDots>();
-        pan.AddComponent<TileLook>();
-        pan.AddComponent<BoardLook>();
+        pan.AddComponent<TileLook>().Listen(play.Events);
+        pan.AddComponent<BoardLook>().Listen(play.Events);
     }
 
     private static ClsSetWordText BuildTracedWord(GameObject pan, PlayMgr play)
@@ -150,6 +155,8 @@ public static class PlayScreen
         play.LblSelWord = Ui.Label(row, "LblSelWord", "", Palette.LetterCell, Palette.Ink, Palette.DepthScreen + 7, 0, -4, 1300, 140, bold: true);
         view.Word = play.LblSelWord;
         view.Words = words;
+        view.Listen(play.Events);
+        play.Events.PathChanged += words.InitWordRText;
         return words;
     }
 
@@ -197,7 +204,7 @@ public static class PlayScreen
         IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance!.GameMenuClick());
         IconButton(header, "ListButton", -490, HeaderTopY, "Home", () => ClickMgr.instance!.GoToListClick());
         IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", () => ClickMgr.instance!.GameRestartClick());
-        BuildDeadEndNotice(pan, header);
+        BuildDeadEndNotice(pan, header, pan.GetComponent<PlayMgr>()!);
         var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance!.GoToNextStageClick());
         var nextLock = next.Button.GameObject.AddComponent<NextStageButton>();
         nextLock.Button = next.Button;
@@ -205,7 +212,7 @@ public static class PlayScreen
     }
 
     /// <summary>The dead-end message on the traced-word row, and a ring pulsing behind the restart button.</summary>
-    private static void BuildDeadEndNotice(GameObject pan, GameObject header)
+    private static void BuildDeadEndNotice(GameObject pan, GameObject header, PlayMgr play)
     {
         var node = Ui.Node(pan, "DeadEndNotice", 0, TraceY);
         var notice = node.AddComponent<DeadEndNotice>();
@@ -213,7 +220,7 @@ public static class PlayScreen
         notice.LblDeadEnd = Ui.Label(node, "LblDeadEnd", "", Palette.TextMedium, Palette.InkLight, Palette.DepthScreen + 9, 0, -3, 1280, 110, bold: true);
         notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Palette.Gold, Palette.DepthTopBar, -490, HeaderLowY);
         notice.Back.Visible = notice.LblDeadEnd.Visible = notice.Ring.Visible = false;
-        pan.GetComponent<PlayMgr>()!.DeadEndNotice = notice;
+        notice.Listen(play.Events);
     }
 
     private static void BuildButtonRow(GameObject pan)
