@@ -62,8 +62,8 @@ public static class TitleScreens
         var click = popups.GameObject.GetComponent<ClickMgr>();
         hit.Clicked += () => click?.GameStartClick();
 
-        // the back key's screen levels, and the first-start card over the first stage
-        var level = popups.GameObject.AddComponent<ScreenLevel>();
-        level.HowTo = HowToPlayScreen.Build(popups);
+        // the back key with its screen levels, and the first-start card over the first stage
+        popups.GameObject.AddComponent<ScreenLevel>();
+        popups.GameObject.AddComponent<BackKey>().HowTo = HowToPlayScreen.Build(popups);
     }
 }
