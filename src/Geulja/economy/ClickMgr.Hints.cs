@@ -9,7 +9,7 @@ public partial class ClickMgr
     {
         try
         {
-            if (ClsData.G_HintCount < PlayMgr.LetterHintPrice)
+            if (!HintShop.CanAfford(HintShop.LetterPrice))
             {
                 PlayFeedback.instance?.NotEnoughCoins(PlayFeedback.instance.BtnHintLetter);
                 return;
@@ -26,7 +26,7 @@ public partial class ClickMgr
     {
         try
         {
-            if (ClsData.G_HintCount < PlayMgr.WordHintPrice)
+            if (!HintShop.CanAfford(HintShop.WordPrice))
             {
                 PlayFeedback.instance?.NotEnoughCoins(PlayFeedback.instance.BtnHintWord);
                 return;
