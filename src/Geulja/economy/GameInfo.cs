@@ -108,7 +108,7 @@ public partial class GameInfo : Behaviour
     {
         try
         {
-            string coins = PopUPMgr.ShownBalance.ToString(Inv);
+            string coins = CoinAward.ShownBalance.ToString(Inv);
             LblHintcount.Text = coins;
             LblHintPluscount.Text = coins;
             LblHintAdRestTime.Text = AdvertButton.Label();
