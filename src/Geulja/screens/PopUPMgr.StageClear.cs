@@ -56,7 +56,7 @@ public partial class PopUPMgr
     public void GoToNextStageClick()
     {
         CancelPendingNextStage();
-        ClsData.G_CurrStage = ClsData.G_CurrStage < ClsData.G_TotStage ? ClsData.G_CurrStage + 1 : 0;
+        ClsData.G_CurrStage = StageProgress.After(ClsData.G_CurrStage);
         PlayMgr.instance!.DestoryJaScript();
         PlayMgr.instance.PlayStart(ClsData.G_CurrStage);
         GameInfo2.instance?.SetText();

@@ -71,17 +71,17 @@ public class BaseStage : Behaviour
             StopCoroutine(nameof(BlinkText));
             IsBlinking = false;
             LblStage.Visible = true;
-            SprCheck?.SetActive(stageidx < ClsData.G_LockStage);
-            SprNext?.SetActive(stageidx == ClsData.G_LockStage);
+            SprCheck?.SetActive(StageProgress.IsCleared(stageidx));
+            SprNext?.SetActive(StageProgress.IsOpenStage(stageidx));
             if (LblNext != null) LblNext.Text = Texts.Get("list.next");
-            if (stageidx == ClsData.G_LockStage)
+            if (StageProgress.IsOpenStage(stageidx))
             {
                 lockflag = true;
                 SprLock.SetActive(false);
                 IsBlinking = true;
                 StartCoroutine(nameof(BlinkText));
             }
-            else if (stageidx < ClsData.G_LockStage)
+            else if (StageProgress.IsCleared(stageidx))
             {
                 lockflag = true;
                 SprLock.SetActive(false);

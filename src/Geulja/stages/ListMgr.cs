@@ -58,21 +58,19 @@ public class ListMgr : Behaviour
     public void PageSetting(int pidx)
     {
         ClsData.G_CurrPage = pidx == -1 ? 1 : pidx;
-        ClsData.G_TotPage = ClsWFData.G_WFDataCount / (cols * rows);
+        ClsData.G_TotPage = StagePaging.TotalPages(ClsWFData.G_WFDataCount, PageSize);
     }
 
     public void BaseListSetLockPage()
     {
-        int l = ClsData.G_LockStage;
-        if (l > ClsData.G_TotStage) l = 0;
-        ClsData.G_CurrPage = l > 0 ? l / (cols * rows) + 1 : 1;
+        ClsData.G_CurrPage = StagePaging.PageOfOpenStage(ClsData.G_LockStage, ClsData.G_TotStage, PageSize);
     }
 
     public void BaseListSet(int cpage, int NextFlag)
     {
         if (NextFlag == 0)
         {
-            int first = (cpage - 1) * cols * rows;
+            int first = StagePaging.FirstStageOf(cpage, PageSize);
             for (int i = 0; i < BaseStageScriptList.Length; i++)
                 BaseStageScriptList[i]?.SetDataBaseStage(first + i);
         }
