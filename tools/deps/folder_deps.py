@@ -1,14 +1,16 @@
 #!/usr/bin/env python3
 """Which folders of a C# project use the types of which others.
 
-A folder uses another when one of its files names a type declared there. Types split over folders
+A folder (a sub-folder counts as a folder of its own) uses another when one of its files names a type
+declared there. Types split over folders
 (partial classes) count member by member: naming `PlayMgr.X`, or calling X from inside another part of
 PlayMgr, uses the folder whose part declares X. Comments and string literals are ignored.
 
     tools/deps/folder_deps.py [--managers] [src/Geulja] [FOLDER]
         prints the table, the two-way pairs, and who uses FOLDER when named.
-        --managers counts the parts of the partial managers (PlayMgr, ClickMgr, PopUPMgr, ClsStart) as one
-        layer of their own, wherever their files lie: the managers forward between the subjects by design.
+        --managers counts the parts of the partial managers (PlayMgr, ClickMgr, PopUPMgr, ClsStart), wherever
+        their files lie, and screens/ (the screen managers) as one layer, "managers": the managers forward
+        between the subjects by design.
 """
 import os, re, sys
 from collections import defaultdict
@@ -37,10 +39,10 @@ for dp, dn, fn in os.walk(root):
         if f.endswith(".cs"):
             p = os.path.join(dp, f)
             rel = os.path.relpath(dp, root)
-            folder = rel.split(os.sep)[0] if rel != "." else "."
+            folder = rel.replace(os.sep, "/")
             src = strip(open(p, encoding="utf-8").read())
             m = PARTIAL.search(src)
-            if as_layer and m and m.group(1) in MANAGERS:
+            if as_layer and ((m and m.group(1) in MANAGERS) or folder == "screens"):
                 folder = "managers"
             files[p] = (folder, src)
 

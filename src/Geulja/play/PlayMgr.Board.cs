@@ -176,6 +176,7 @@ public partial class PlayMgr
                     tile.LocalPosition = new Vec3(x, y, 0);
                     Grid.Place(r, c, i);
                     ClickJaScriptList[i] = tile.GetComponent<ClickJa>()!;
+                    ClickJaScriptList[i].Drop = MakeJamoWordDrop;
                     i++;
                 }
             }

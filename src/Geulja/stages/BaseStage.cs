@@ -131,11 +131,6 @@ public class BaseStage : Behaviour
         Invoke(nameof(RunPlay), RunDelay);
     }
 
-    public void RunPlay()
-    {
-        var play = PlayMgr.instance;
-        if (play == null) return;
-        play.DestoryJaScript();
-        play.PlayStart(stageidx);
-    }
+    /// <summary>Opens the stage through the list's <see cref="ListMgr.OpenStage"/>.</summary>
+    public void RunPlay() => ListMgr.instance?.OpenStage?.Invoke(stageidx);
 }

@@ -26,6 +26,9 @@ public class ListMgr : Behaviour
     /// <summary>Says why a press on the list did nothing.</summary>
     public Toast Message = null!;
 
+    /// <summary>Sets up a stage chosen on the list; wired with the screen.</summary>
+    public Action<int>? OpenStage;
+
     /// <summary>Run after every page fill (the screen's page caption listens).</summary>
     public event Action? PageFilled;
 

@@ -105,9 +105,10 @@ public class LangTexts : Behaviour
     private int _shownLang = int.MinValue;
     private bool? _shownSound;
 
-    /// <summary>The watcher of the screen set (made on first use, on the managers' object).</summary>
-    public static LangTexts Of(PopUPMgr popups) =>
-        popups.GameObject.GetComponent<LangTexts>() ?? popups.GameObject.AddComponent<LangTexts>();
+    /// <summary>The watcher of the screen set (made on first use, on the managers' object, which holds
+    /// <paramref name="manager"/>).</summary>
+    public static LangTexts Of(Behaviour manager) =>
+        manager.GameObject.GetComponent<LangTexts>() ?? manager.GameObject.AddComponent<LangTexts>();
 
     public Label Bind(Label label, string key) => Bind(label, () => Texts.Get(key));
 
