@@ -87,23 +87,49 @@ public sealed class TileGrid
     public List<Fall> Settle(Action<Fall>? falling = null)
     {
         var falls = new List<Fall>();
+        var standing = new int[Rows * Cols];
+        for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Cols; c++)
+                standing[r * Cols + c] = IsOccupied(r, c) ? Positions[r, c].Jaidx : -1;
         for (int c = 0; c < Cols; c++)
         {
-            for (int r = Rows - 1; r >= 0; r--)
+            int col = c;
+            FallInColumn(standing, Rows, Cols, col, (from, to) =>
             {
-                if (IsOccupied(r, c)) continue;
-                if (!FindUp(r, c, out int b)) continue;
-                int tile = Positions[b, c].Jaidx;
-                var fall = new Fall(tile, r, c);
+                int tile = Positions[from, col].Jaidx;
+                var fall = new Fall(tile, to, col);
                 falling?.Invoke(fall);
                 falls.Add(fall);
-                Positions[r, c].state = PlayMgr.JaPosData.State.IDLE;
-                Positions[r, c].Jaidx = tile;
-                Positions[b, c].state = PlayMgr.JaPosData.State.EMPTY;
-                Positions[b, c].Jaidx = -1;
-            }
+                Positions[to, col].state = PlayMgr.JaPosData.State.IDLE;
+                Positions[to, col].Jaidx = tile;
+                Positions[from, col].state = PlayMgr.JaPosData.State.EMPTY;
+                Positions[from, col].Jaidx = -1;
+            });
         }
         return falls;
+    }
+
+    /// <summary>
+    /// How tiles fall, written once for the game (the play, the dead-end search): in a column the standing tiles
+    /// keep their order and settle at the bottom; nothing refills the top. <paramref name="grid"/> holds a tile
+    /// index per position, row-major with rows from the top, -1 where none stands. Each fall is told to
+    /// <paramref name="moved"/> (from row, to row) just before it is made, lowest first.
+    /// </summary>
+    public static void FallInColumn(int[] grid, int rows, int cols, int col, Action<int, int>? moved = null)
+    {
+        int to = rows - 1;
+        for (int r = rows - 1; r >= 0; r--)
+        {
+            int tile = grid[r * cols + col];
+            if (tile < 0) continue;
+            if (r != to)
+            {
+                moved?.Invoke(r, to);
+                grid[to * cols + col] = tile;
+                grid[r * cols + col] = -1;
+            }
+            to--;
+        }
     }
 
     /// <summary>Bit i set for each tile i of the dealt Rows × Cols that no longer stands in the grid.</summary>
