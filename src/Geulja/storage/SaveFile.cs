@@ -43,6 +43,9 @@ public static class SaveFile
     /// <summary>Where a write puts its temporary file; tests put it where they can make it fail.</summary>
     internal static Func<string, string> TempPathFor = NewTempPath;
 
+    /// <summary>How a temporary file is created; tests watch what is done with it.</summary>
+    internal static Func<string, FileStream> CreateTemp = DataFiles.CreateNew;
+
     /// <summary>Replaces the file with these lines, each enciphered on its own. Throws on failure; the old file stays.</summary>
     public static void WriteLines(string name, IEnumerable<string> lines)
     {
@@ -66,7 +69,7 @@ public static class SaveFile
         bool created = false;
         try
         {
-            using (var stream = DataFiles.CreateNew(temp))
+            using (var stream = CreateTemp(temp))
             {
                 created = true;
                 stream.Write(bytes);
