@@ -132,24 +132,36 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
 
     public void OnPress(bool pressed)
     {
-        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, !pressed); }
+        try
+        {
+            // tracing by tapping: the press is the tap; the release and any drag add nothing
+            if (Comfort.TapToTrace)
+            {
+                if (pressed) PlayMgr.instance!.TapTile(idx_);
+                return;
+            }
+            PlayMgr.instance!.MakeJamoWordDrop(idx_, !pressed);
+        }
         catch (Exception e) { LogMgr.Error("ClickJa::OnPress error=", e); }
     }
 
     public void OnDragStart()
     {
+        if (Comfort.TapToTrace) return;
         try { PlayMgr.instance!.MakeJamoWordDrop(idx_, false); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragStart error=", e); }
     }
 
     public void OnDragOver()
     {
+        if (Comfort.TapToTrace) return;
         try { PlayMgr.instance!.MakeJamoWordDrop(idx_, false); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragOver error=", e); }
     }
 
     public void OnDragEnd()
     {
+        if (Comfort.TapToTrace) return;
         try { PlayMgr.instance!.MakeJamoWordDrop(idx_, true); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragEnd error=", e); }
     }
