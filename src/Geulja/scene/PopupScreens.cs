@@ -37,7 +37,7 @@ public static class PopupScreens
         Title(v2, texts, "version.title", 290);
         Body(v2, texts, "version.body2", 80);
         // the version in use, under the popup's own text
-        texts.Bind(Ui.Label(v2, "LblVersion", "", Theme.TextSmall, Theme.MutedOnPaper, D + 1, 0, -100, 960),
+        texts.Bind(Ui.Label(v2, "LblVersion", "", Palette.TextSmall, Palette.MutedOnPaper, D + 1, 0, -100, 960),
             () => Texts.Format("version.current", GameVersion.Text));
         Buttons(v2, texts,
             ("common.cancel", () => { click?.AppVersionUp02Cancel(); popups.SetVersionUP02Select(false); }),
