@@ -9,6 +9,7 @@ public static class ProcessState
     public static void Reset()
     {
         ClsData.ApplyDefaults();
+        Comfort.ApplyDefaults();
         ClsWFData.ApplyDefaults();
         CoinAward.Reset();
         foreach (var t in typeof(ClsData).Assembly.GetTypes())

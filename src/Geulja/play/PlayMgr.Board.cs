@@ -177,6 +177,7 @@ public partial class PlayMgr
                     Grid.Place(r, c, i);
                     ClickJaScriptList[i] = tile.GetComponent<ClickJa>()!;
                     ClickJaScriptList[i].Drop = MakeJamoWordDrop;
+                    ClickJaScriptList[i].Tap = TapTile;
                     i++;
                 }
             }

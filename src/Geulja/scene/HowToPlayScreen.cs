@@ -56,6 +56,7 @@ public static class HowToPlayScreen
             caption: "", captionSize: Palette.TextMedium, captionColor: Palette.InkLight);
         texts.Bind(ok.GameObject.Find("Caption")!.GetComponent<Label>()!, "howto.ok");
         how.Overlay = overlay;
+        KeyboardOrder.Buttons(overlay, KeyboardOrder.PopupLayer);
         return how;
     }
 }

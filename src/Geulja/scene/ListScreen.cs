@@ -58,6 +58,22 @@ public static class ListScreen
         PageButton(pan, "BtnPrev", -250, y, "ArrowLeft", () => click?.GoToListPrevClick());
         PageButton(pan, "BtnNext", 250, y, "ArrowRight", () => click?.GoToListNextClick());
         PageButton(pan, "BtnRight10", 540, y, "ArrowRight2", () => click?.GoToListRightClick10());
+
+        // the keys start on the open stage; Page Up and Page Down turn the page
+        var order = KeyboardOrder.Buttons(pan);
+        order.StartAt = () => list.OpenStageButton();
+        order.Keys = k => k.Key switch
+        {
+            Key.PageUp => Do(() => click?.GoToListPrevClick()),
+            Key.PageDown => Do(() => click?.GoToListNextClick()),
+            _ => false,
+        };
+    }
+
+    private static bool Do(Action action)
+    {
+        action();
+        return true;
     }
 
     private static void PageButton(GameObject pan, string name, float x, float y, string icon, Action onClick)

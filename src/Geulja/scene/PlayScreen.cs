@@ -37,6 +37,8 @@ public static class PlayScreen
         var words = BuildTracedWord(pan, play);
         BuildHeader(pan, words, popups);
         BuildButtonRow(pan);
+        // the keys start on the grid; Tab goes on to the hint buttons and round to the header
+        KeyboardOrder.Buttons(pan).StartAt = () => pan.Find("GridKeys")?.GetComponent<Button>();
 
         // the sounds of play follow what the rules report
         play.Events.TileAdded += sound.SoundJaClick;
@@ -125,6 +127,11 @@ public static class PlayScreen
         var dots = Ui.Node(pan, "TraceDots");
         dots.AddComponent<TraceDots>();
         pan.AddComponent<TileLook>().Listen(play.Events);
+        // the grid as one stop of the keyboard's focus, with a cursor of its own; it takes no pointer
+        var keys = Ui.Node(pan, "GridKeys", 0, BoardLayout.GridStartY);
+        var stop = keys.AddComponent<Button>();
+        (stop.Width, stop.Height, stop.RaycastTarget, stop.ShowsState) = (1300, 1300, false, false);
+        keys.AddComponent<GridKeys>().Listen(play.Events);
         pan.AddComponent<BoardLook>().Listen(play.Events);
     }
 

@@ -32,7 +32,14 @@ public partial class GameInfo : Behaviour
 
     public override void Update()
     {
-        if (Scene.PointerReleasedThisFrame) PlayMgr.instance?.MakeJamoWordEndDrop();
+        var play = PlayMgr.instance;
+        if (play == null) return;
+        if (!Comfort.TapToTrace)
+        {
+            if (Scene.PointerReleasedThisFrame) play.MakeJamoWordEndDrop();
+        }
+        // tracing by tapping: a tap anywhere but on a tile drops the path
+        else if (Scene.PointerPressedThisFrame && play.TappedFrame != Scene.FrameCount) play.DropTrace();
     }
 
     public IEnumerator IfnoCheck()

@@ -58,6 +58,20 @@ public class ListMgr : Behaviour
         }
     }
 
+    /// <summary>The button of the open stage (the first not cleared) when it is on the page shown, else the
+    /// page's first button.</summary>
+    public Button? OpenStageButton()
+    {
+        BaseStage? first = null;
+        foreach (var b in BaseStageScriptList)
+        {
+            if (b == null || !b.gameObject.ActiveInHierarchy) continue;
+            first ??= b;
+            if (b.stageidx == ClsData.G_LockStage) return b.GetComponent<Button>();
+        }
+        return first?.GetComponent<Button>();
+    }
+
     public void PageSetting(int pidx)
     {
         ClsData.G_CurrPage = pidx == -1 ? 1 : pidx;

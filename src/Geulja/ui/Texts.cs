@@ -31,6 +31,7 @@ public static class Texts
         ["version.title"] = ("New version", "새 버전"),
         ["version.body1"] = ("A new version of Geulja is out.\nThanks for playing!", "글자 새 버전이 나왔습니다.\n즐겨 주셔서 감사합니다!"),
         ["version.body2"] = ("A new version of Geulja is out.\nUpdate when you are ready.", "글자 새 버전이 나왔습니다.\n편할 때 업데이트하세요."),
+        ["version.current"] = ("This is version {0}", "지금 버전: {0}"),
         ["save.title"] = ("Save data", "데이터 저장"),
         ["save.body"] = ("Your progress is saved on this computer\nafter every stage. Nothing is sent anywhere.",
             "진행 상황은 스테이지마다 이 컴퓨터에\n저장됩니다. 어디에도 보내지 않습니다."),

@@ -1,3 +1,4 @@
+using Geulja.Engine;
 using System.Text;
 
 namespace Geulja.Tests.Storage;
@@ -81,13 +82,13 @@ public class SaveFileTests : StorageTest
     public void EverySaveAndItsBackupAreForcedToDiskBeforeTheRename()
     {
         var forced = new List<bool>();
-        SaveFile.CreateTemp = p => new WatchedFile(p, forced);
+        AtomicFile.CreateTemp = p => new WatchedFile(p, forced);
         try
         {
             StageFile.Save(3);
             StageFile.Save(4); // the first file becomes the backup: two files written
         }
-        finally { SaveFile.CreateTemp = Geulja.Engine.DataFiles.CreateNew; }
+        finally { AtomicFile.CreateTemp = DataFiles.CreateNew; }
         Assert.Equal(new[] { true, true, true }, forced);
         Assert.Equal(new[] { "4" }, ReadPlain(SaveNames.CurrentStageFile));
     }
