@@ -8,12 +8,12 @@ public sealed class TileGrid
 
     /// <summary>Allocated once at the largest size; a stage uses its top-left Rows × Cols part, and positions
     /// outside that part keep whatever an earlier, larger stage left.</summary>
-    public readonly PlayMgr.JaPosData[,] Positions;
+    public readonly JaPosData[,] Positions;
 
     public int Cols = MaxSize;
     public int Rows = MaxSize;
 
-    public TileGrid() => Positions = new PlayMgr.JaPosData[MaxSize, MaxSize];
+    public TileGrid() => Positions = new JaPosData[MaxSize, MaxSize];
 
     /// <summary>Grid side for a stage's jamo count; 0 for a count that is no square of 2 … 6.</summary>
     public static int SideFor(int jamoCount) => jamoCount switch { 4 => 2, 9 => 3, 16 => 4, 25 => 5, 36 => 6, _ => 0 };
@@ -29,7 +29,7 @@ public sealed class TileGrid
 
     /// <summary>Tile <paramref name="tile"/> stands at (row, col); tiles are dealt row-major.</summary>
     public void Place(int row, int col, int tile) =>
-        Positions[row, col] = new PlayMgr.JaPosData(tile, PlayMgr.JaPosData.State.IDLE, false);
+        Positions[row, col] = new JaPosData(tile, JaPosData.State.IDLE, false);
 
     /// <summary>Deals tiles 0 … Rows × Cols − 1 row-major from the top-left.</summary>
     public void Deal()
@@ -39,7 +39,7 @@ public sealed class TileGrid
                 Place(r, c, i);
     }
 
-    public bool IsOccupied(int row, int col) => Positions[row, col].state != PlayMgr.JaPosData.State.EMPTY;
+    public bool IsOccupied(int row, int col) => Positions[row, col].state != JaPosData.State.EMPTY;
 
     /// <summary>Where a tile stands: the first position from the top-left naming it, whatever its state.</summary>
     public bool Find(int tile, out int row, out int col)
@@ -75,7 +75,7 @@ public sealed class TileGrid
     /// <summary>Empties the position of a removed tile; it keeps the tile's index until another tile falls in.</summary>
     public void Remove(int tile)
     {
-        if (Find(tile, out int r, out int c)) Positions[r, c].state = PlayMgr.JaPosData.State.EMPTY;
+        if (Find(tile, out int r, out int c)) Positions[r, c].state = JaPosData.State.EMPTY;
     }
 
     /// <summary>One tile's fall: it now stands at (Row, Col).</summary>
@@ -100,9 +100,9 @@ public sealed class TileGrid
                 var fall = new Fall(tile, to, col);
                 falling?.Invoke(fall);
                 falls.Add(fall);
-                Positions[to, col].state = PlayMgr.JaPosData.State.IDLE;
+                Positions[to, col].state = JaPosData.State.IDLE;
                 Positions[to, col].Jaidx = tile;
-                Positions[from, col].state = PlayMgr.JaPosData.State.EMPTY;
+                Positions[from, col].state = JaPosData.State.EMPTY;
                 Positions[from, col].Jaidx = -1;
             });
         }
@@ -141,7 +141,7 @@ public sealed class TileGrid
             for (int c = 0; c < Cols; c++)
             {
                 var p = Positions[r, c];
-                if (p != null && p.state != PlayMgr.JaPosData.State.EMPTY && p.Jaidx >= 0 && p.Jaidx < count)
+                if (p != null && p.state != JaPosData.State.EMPTY && p.Jaidx >= 0 && p.Jaidx < count)
                     standing |= 1UL << p.Jaidx;
             }
         ulong all = count >= 64 ? ulong.MaxValue : (1UL << count) - 1;
