@@ -12,8 +12,8 @@ namespace Geulja.Desktop;
 /// </summary>
 public sealed class SceneRenderer : IFrameDrawer
 {
-    /// <summary>The letterbox bars.</summary>
-    public static readonly XnaColor BarColor = new(12, 20, 24);
+    /// <summary>The letterbox bars, in the screens' own background colour so that they read as more of it.</summary>
+    public static readonly XnaColor BarColor = new(Geulja.Theme.Background.R, Geulja.Theme.Background.G, Geulja.Theme.Background.B);
 
     private static readonly RasterizerState Clip = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 

@@ -15,7 +15,7 @@ public static class MenuScreen
         var texts = LangTexts.Of(popups);
         var click = popups.GameObject.GetComponent<ClickMgr>();
 
-        var bg = Ui.Sprite(pan, "Backdrop", "White", 1440, 2560, Theme.Background, Theme.DepthMenu);
+        var bg = Ui.Sprite(pan, "Backdrop", "White", GameSprites.CoverSide, GameSprites.CoverSide, Theme.Background, Theme.DepthMenu);
         bg.RaycastTarget = true;
         Ui.Sprite(pan, "Glow", "Glow", 1400, 1200, Theme.Gold.WithAlpha(0.16f), Theme.DepthMenu, 0, 820);
         texts.Bind(Ui.Label(pan, "Name", "", Theme.Display, Theme.InkLight, Theme.DepthMenu + 1, 0, 900, 1200, bold: true), "game.name");

@@ -22,13 +22,14 @@ public static class ScreenSet
         scene.Build(() =>
         {
             var ui = Ui.Node(scene.Root, "UI");
-            Ui.Sprite(ui, "Background", "White", 1440, 2560, Theme.Background, Theme.DepthBackground);
+            Ui.Sprite(ui, "Background", "White", GameSprites.CoverSide, GameSprites.CoverSide, Theme.Background, Theme.DepthBackground);
 
             var managers = Ui.Node(ui, "Managers");
             managers.AddComponent<LogMgr>();
             managers.AddComponent<ClsStart>();
             managers.AddComponent<ClickMgr>();
 
+            managers.AddComponent<ScreenShape>();
             var popups = managers.AddComponent<PopUPMgr>();
             popups.PanMenu = Ui.Node(ui, "PanMenu");
             popups.PanList = Ui.Node(ui, "PanList");
@@ -47,6 +48,7 @@ public static class ScreenSet
             SettingsScreen.Build(popups);
             CongratsPopup.Build(popups);
             AdLayer.Build(popups);
+            WideScreens.Build(popups);
             ScreenMotion.Attach(popups);
         });
     }

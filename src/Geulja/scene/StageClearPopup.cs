@@ -37,6 +37,7 @@ public static class StageClearPopup
         popups.Coin = coin;
 
         popups.EPosCoin = Ui.Node(popups.PanPopup, "EPosCoin", PlayScreen.CoinCounterPos.X, PlayScreen.CoinCounterPos.Y);
+        ScreenShape.Of(popups)?.Widen(popups.EPosCoin, PlayScreen.WideCoinCounterPos.X, PlayScreen.WideCoinCounterPos.Y);
     }
 }
 

@@ -21,16 +21,34 @@ public class TypeScaleTests : Screens.ScreensTest
         return Popups.Scene.Root.GetComponentsInChildren<Label>();
     }
 
-    [Fact]
-    public void NoTextIsSmallerThanTwelvePixelsAtTheDefaultWindow()
+    /// <summary>Every label of every screen and popup (shown or not) at a window size, in the arrangement that window
+    /// takes: the portrait one at 540 × 960 and on a portrait display, the wide one at 1280 × 720, 1920 × 1080 and
+    /// in the first window of a 16:9 display.</summary>
+    [Theory]
+    [InlineData(0, 0)]          // the first window on a 1920 × 1080 display
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(-1, -1)]        // the first window on a 1080 × 1920 display
+    public void NoTextIsSmallerThanTwelvePixels(int w, int h)
     {
-        float scale = GameSprites.View(DefaultWindow.Width, DefaultWindow.Height).Scale;
-        var small = AllLabels()
-            .Select(l => (l, px: l.FontSize * Math.Abs(l.GameObject.WorldScale.Y) * scale))
+        var window = (w, h) switch
+        {
+            (0, 0) => DefaultWindow,
+            (-1, -1) => WindowSize.DefaultFor(1080, 1920),
+            _ => new WindowSize(w, h),
+        };
+        var labels = AllLabels();
+        var view = GameSprites.View(window.Width, window.Height);
+        (Host.Platform.ScreenWidth, Host.Platform.ScreenHeight) = (view.Viewport.Width, view.Viewport.Height);
+        Host.Frames(2);
+        Assert.Equal(window.Width > window.Height, ScreenShape.instance.Wide);
+        var small = labels
+            .Select(l => (l, px: l.FontSize * Math.Abs(l.GameObject.WorldScale.Y) * view.Scale))
             .Where(x => x.px < 12)
             .Select(x => $"{x.l.GameObject.Path} at {x.px:F1} px")
             .ToList();
-        Assert.True(small.Count == 0, "text under 12 px: " + string.Join("; ", small));
+        Assert.True(small.Count == 0, $"text under 12 px at {window}: " + string.Join("; ", small));
     }
 
     [Fact]
