@@ -13,7 +13,7 @@ namespace Geulja.Desktop;
 public sealed class SceneRenderer : IFrameDrawer
 {
     /// <summary>The letterbox bars, in the screens' own background colour so that they read as more of it.</summary>
-    public static readonly XnaColor BarColor = new(Geulja.Theme.Background.R, Geulja.Theme.Background.G, Geulja.Theme.Background.B);
+    public static readonly XnaColor BarColor = new(Geulja.Palette.Background.R, Geulja.Palette.Background.G, Geulja.Palette.Background.B);
 
     private static readonly RasterizerState Clip = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 

@@ -5,8 +5,7 @@ using Geulja.Engine;
 namespace Geulja;
 
 /// <summary>The play information object: coin and cool-down labels, the play tick that drives the reward clocks,
-/// time away credited on resume, the game-set save on suspend and quit, and per frame the back key and the
-/// pointer release.</summary>
+/// time away credited on resume, the game-set save on suspend and quit, and per frame the pointer release.</summary>
 public partial class GameInfo : Behaviour
 {
     public Label LblHintcount = null!;
@@ -33,7 +32,6 @@ public partial class GameInfo : Behaviour
 
     public override void Update()
     {
-        EscMode();
         if (Scene.PointerReleasedThisFrame) PlayMgr.instance?.MakeJamoWordEndDrop();
     }
 
@@ -169,45 +167,6 @@ public partial class GameInfo : Behaviour
 
     private static string Seconds(double s) => Math.Round(s, MidpointRounding.AwayFromZero).ToString("0", Inv);
 
-    /// <summary>
-    /// The back key, the one handler of it in the game. It acts on the frame in which Escape goes down, never on
-    /// the frames it stays held: a key held after it opened the quit confirmation must not be what quits, and a
-    /// held key must not walk back through several screens. Quit from the quit confirmation; under a waiting
-    /// popup only the advert card takes the key (as a skip); close the how-to card or a message popup; otherwise
-    /// act on the screen level.
-    /// </summary>
-    public void EscMode()
-    {
-        try
-        {
-            if (!Scene.EscapePressedThisFrame) return;
-            var levels = PopUPMgr.instance?.GetComponent<ScreenLevel>();
-            if (ClsData.G_PopUpFlag3) Scene.Platform.Quit();
-            else if (ClsData.G_PopUpFlag2) (ADPlayer.instance?.Service as LocalAdService)?.SkipByBackKey();
-            else if (levels != null && levels.CloseCard()) { }
-            else if (ClsData.G_PopUpFlag1)
-            {
-                ScreenLevel.CloseMessagePopups();
-                PopUPMgr.instance?.PopupDisabled();
-                ClsData.G_PopUpFlag1 = false;
-            }
-            else if (ScreenLevel.CloseSavePrompt()) { }
-            else
-            {
-                switch (ClsData.G_MenuLevel)
-                {
-                    case MenuLevel.AskQuit: PopUPMgr.instance?.SetSprGameQuitStart(true); break;
-                    case MenuLevel.ToMenu:
-                    case MenuLevel.ToMenuAlso:
-                    case MenuLevel.ToMenuFromPopup: PopUPMgr.instance?.GameMenuClick(); break;
-                    case MenuLevel.ToListAlso:
-                    case MenuLevel.ToList: PopUPMgr.instance?.GoToListClick(); break;
-                }
-            }
-        }
-        catch
-        {
-            // the key press is dropped
-        }
-    }
+    /// <summary>One press of the back key; the key itself is read by <see cref="BackKey"/>, whatever screen is on show.</summary>
+    public void EscMode() => PopUPMgr.instance?.GetComponent<BackKey>()?.Press();
 }

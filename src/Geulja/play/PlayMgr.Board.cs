@@ -93,6 +93,7 @@ public partial class PlayMgr
             PopUPMgr.instance!.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Show);
             PopUPMgr.instance.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
             GameInfo2.instance?.SetText();
+            Events.RaiseStageSetUp(sidx_);
             CheckDeadEnd();
         }
         catch (Exception e)

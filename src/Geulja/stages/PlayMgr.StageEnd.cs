@@ -10,6 +10,7 @@ public partial class PlayMgr
             FileSaveGameStage(ClsData.G_CurrStage);
             ClsData.G_LockStage = ClsData.G_CurrStage + 1;
         }
+        Events.RaiseStageCleared();
         PopUPMgr.instance?.SetSprPlayEnd(true);
     }
 }

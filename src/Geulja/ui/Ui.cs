@@ -54,7 +54,7 @@ public static class Ui
 
     /// <summary>A button: a hit box with a face sprite and an optional caption, on its own object.</summary>
     public static Button Button(GameObject parent, string name, float x, float y, float w, float h,
-        Color32 face, int depth, Action? onClick, string? caption = null, float captionSize = Theme.TextMedium,
+        Color32 face, int depth, Action? onClick, string? caption = null, float captionSize = Palette.TextMedium,
         Color32? captionColor = null, string faceSprite = "Raised")
     {
         var o = Node(parent, name, x, y);
@@ -67,7 +67,7 @@ public static class Ui
         if (caption != null)
         {
             var c = Node(o, "Caption");
-            AddLabel(c, caption, captionSize, captionColor ?? Theme.Ink, depth + 1, w * 0.9f, h, bold: true);
+            AddLabel(c, caption, captionSize, captionColor ?? Palette.Ink, depth + 1, w * 0.9f, h, bold: true);
         }
         return b;
     }

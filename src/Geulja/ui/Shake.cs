@@ -6,7 +6,7 @@ namespace Geulja;
 /// is back exactly where it stood.</summary>
 public class Shake : Behaviour
 {
-    public const float Seconds = Theme.ShakeDuration;
+    public const float Seconds = Palette.ShakeDuration;
     public const float Amplitude = 22;
     public const float Swings = 4;
 

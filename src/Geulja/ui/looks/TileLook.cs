@@ -26,11 +26,13 @@ public class TileLook : Behaviour
     private Sprite?[] _flashes = Array.Empty<Sprite?>();
     private float[] _lift = Array.Empty<float>();
     private double[] _missedAt = Array.Empty<double>();
-    private readonly List<int> _lastPath = new();
 
     /// <summary>Tile indices of the last missed word, in trace order (for tests and the screenshots).</summary>
     public IReadOnlyList<int> LastMissed => _lastMissed;
     private readonly List<int> _lastMissed = new();
+
+    /// <summary>Flashes the tiles of each missed word as the play reports it.</summary>
+    public void Listen(PlayEvents events) => events.WordMissed += Missed;
 
     public override void Update()
     {
@@ -38,7 +40,6 @@ public class TileLook : Behaviour
         if (play == null) return;
         if (!ReferenceEquals(play.ClickJaScriptList, _tiles)) Adopt(play.ClickJaScriptList);
         var path = play.SelJaScript;
-        NoticeEndOfPath(path);
 
         int pressed = path.Count > 0 && Scene.Input.PointerDown ? path[^1] : -1;
         // on a desktop the tile under a resting pointer rises a little, inviting the press
@@ -70,31 +71,19 @@ public class TileLook : Behaviour
             _flashes[i] = _faces[i]?.Find("Flash")?.GetComponent<Sprite>();
             _missedAt[i] = double.NegativeInfinity;
         }
-        _lastPath.Clear();
     }
 
-    /// <summary>A path that ended with its tiles still standing was a miss; hidden tiles were a find.</summary>
-    private void NoticeEndOfPath(List<int> path)
+    private void Missed(IReadOnlyList<int> tiles)
     {
-        bool ended = _lastPath.Count > 0 && (path.Count == 0 || path[0] != _lastPath[0]);
-        if (ended)
+        var play = PlayMgr.instance;
+        if (play != null && !ReferenceEquals(play.ClickJaScriptList, _tiles)) Adopt(play.ClickJaScriptList);
+        _lastMissed.Clear();
+        foreach (int i in tiles)
         {
-            bool anyStanding = false;
-            foreach (int i in _lastPath)
-                if (i < _tiles.Length && _tiles[i] != null && _tiles[i].gameObject.ActiveInHierarchy) anyStanding = true;
-            if (anyStanding)
-            {
-                _lastMissed.Clear();
-                foreach (int i in _lastPath)
-                {
-                    if (i >= _tiles.Length) continue;
-                    _missedAt[i] = Time;
-                    _lastMissed.Add(i);
-                }
-            }
+            if (i < 0 || i >= _tiles.Length) continue;
+            _missedAt[i] = Time;
+            _lastMissed.Add(i);
         }
-        _lastPath.Clear();
-        _lastPath.AddRange(path);
     }
 
     private void Place(int i, ClickJa tile, bool traced)
@@ -104,9 +93,9 @@ public class TileLook : Behaviour
         float k = 1 + (l > 0 ? l * LiftScale : l * SinkScale);
         float x = 0;
         float since = (float)(Time - _missedAt[i]);
-        if (since >= 0 && since < Theme.ShakeDuration)
+        if (since >= 0 && since < Palette.ShakeDuration)
         {
-            float t = since / Theme.ShakeDuration;
+            float t = since / Palette.ShakeDuration;
             x = MathF.Round(Easing.Shake(t) * ShakeWidth);
             // the red fades back into the face; a tile traced again meanwhile shows its traced colour
             Flash(i, traced ? 0 : 1 - Easing.InOutSine(t));

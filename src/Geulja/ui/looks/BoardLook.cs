@@ -5,7 +5,8 @@ namespace Geulja;
 /// <summary>
 /// The word board's motion: an empty cell sits sunk in the board and a found one stands raised; the letters
 /// of a found word pop onto the board one after another; when the stage is cleared every found word glows.
-/// It watches the cells' colours and never changes them, so the play rules need not know it exists.
+/// It hears of finds, set-ups and the clear from the play's events and never changes the cells' colours, so the
+/// play rules need not know it exists.
 /// </summary>
 public class BoardLook : Behaviour
 {
@@ -15,33 +16,26 @@ public class BoardLook : Behaviour
     private bool[] _found = Array.Empty<bool>();
     /// <summary>Found, but held back as an empty cell until its turn to pop.</summary>
     private bool[] _waiting = Array.Empty<bool>();
-    private int _setUps;
     /// <summary>When each cell's pop begins (engine time); infinity when none is due.</summary>
     private double[] _popAt = Array.Empty<double>();
     private Sprite?[] _glows = Array.Empty<Sprite?>();
     private Sprite?[] _covers = Array.Empty<Sprite?>();
     private double _glowFrom = double.NegativeInfinity;
-    private bool _clearShown;
     private readonly List<int> _fresh = new();
 
     /// <summary>Cells whose pop has not finished (for tests).</summary>
     public int PopsRunning { get; private set; }
 
+    public void Listen(PlayEvents events)
+    {
+        events.StageSetUp += _ => NewStage();
+        events.WordFound += Found;
+        events.StageCleared += () => _glowFrom = Time;
+    }
+
     public override void Update()
     {
-        var play = PlayMgr.instance;
-        if (play?.ClickWordScriptList == null) return;
-        if (!ReferenceEquals(play.ClickWordScriptList, _cells)) Adopt(play.ClickWordScriptList);
-        if (play.StageSetUpCount != _setUps)
-        {
-            // a new stage: whatever was waiting to pop belongs to the old one
-            _setUps = play.StageSetUpCount;
-            for (int i = 0; i < _cells.Length; i++)
-                if (_waiting[i] || !double.IsPositiveInfinity(_popAt[i])) EndPop(i);
-        }
-
-        NoticeNewlyFound();
-        NoticeClear();
+        if (!AdoptCells()) return;
         PopsRunning = 0;
         for (int i = 0; i < _cells.Length; i++)
         {
@@ -50,6 +44,14 @@ public class BoardLook : Behaviour
             Pop(i, cell);
             Glow(i);
         }
+    }
+
+    private bool AdoptCells()
+    {
+        var cells = PlayMgr.instance?.ClickWordScriptList;
+        if (cells == null) return false;
+        if (!ReferenceEquals(cells, _cells)) Adopt(cells);
+        return true;
     }
 
     private void Adopt(ClickWord[] cells)
@@ -68,26 +70,38 @@ public class BoardLook : Behaviour
         }
     }
 
-    private static bool IsFound(ClickWord cell) =>
-        cell != null && cell.SprWordFill != null && cell.gameObject.ActiveSelf && cell.SprWordFill.Color == cell.SelColor
-        && cell.SelColor != cell.StdColor;
-
-    /// <summary>Cells that turned found this frame pop in reading order: across words left to right, down
-    /// words top to bottom.</summary>
-    private void NoticeNewlyFound()
+    /// <summary>A new stage: every cell is empty again, and whatever was waiting to pop belongs to the old one.</summary>
+    private void NewStage()
     {
-        _fresh.Clear();
+        if (!AdoptCells()) return;
         for (int i = 0; i < _cells.Length; i++)
         {
-            bool found = IsFound(_cells[i]);
-            if (found && !_found[i]) _fresh.Add(i);
-            if (!found && _found[i]) EndPop(i);
-            _found[i] = found;
-            if (_cells[i]?.SprWordFill is { } fill)
-            {
-                string name = found ? "Cell" : "CellSunk";
-                if (fill.SpriteName != name) fill.SpriteName = name;
-            }
+            if (_waiting[i] || !double.IsPositiveInfinity(_popAt[i])) EndPop(i);
+            SetFound(i, false);
+        }
+    }
+
+    private void SetFound(int i, bool found)
+    {
+        _found[i] = found;
+        if (_cells[i]?.SprWordFill is { } fill)
+        {
+            string name = found ? "Cell" : "CellSunk";
+            if (fill.SpriteName != name) fill.SpriteName = name;
+        }
+    }
+
+    /// <summary>The cells of a found word pop in reading order: across words left to right, down words top to
+    /// bottom.</summary>
+    private void Found(IReadOnlyList<int> cells)
+    {
+        if (!AdoptCells()) return;
+        _fresh.Clear();
+        foreach (int i in cells)
+        {
+            if (i < 0 || i >= _cells.Length || _found[i]) continue;
+            SetFound(i, true);
+            _fresh.Add(i);
         }
         if (_fresh.Count == 0) return;
         // board index = column + row × 14, so column + row orders the letters of a word either way
@@ -95,7 +109,7 @@ public class BoardLook : Behaviour
         for (int k = 0; k < _fresh.Count; k++)
         {
             int i = _fresh[k];
-            _popAt[i] = Time + k * Theme.PopStagger;
+            _popAt[i] = Time + k * Palette.PopStagger;
             // until its turn the letter waits unseen on an empty cell (the first pops at once)
             if (k > 0)
             {
@@ -116,7 +130,7 @@ public class BoardLook : Behaviour
             _waiting[i] = false;
             Hide(i, false);
         }
-        float t = since / Theme.PopDuration;
+        float t = since / Palette.PopDuration;
         if (t >= 1)
         {
             EndPop(i);
@@ -148,14 +162,6 @@ public class BoardLook : Behaviour
         if (cell.LblW != null) cell.LblW.Alpha = hide ? 0 : 1;
         if (cell.SprWordA != null) cell.SprWordA.Alpha = hide ? 0 : 1;
         if (_covers[i] is Sprite cover) cover.Visible = hide;
-    }
-
-    private void NoticeClear()
-    {
-        var popup = PopUPMgr.instance?.SprPlayEnd;
-        bool shown = popup != null && popup.ActiveSelf;
-        if (shown && !_clearShown) _glowFrom = Time;
-        _clearShown = shown;
     }
 
     /// <summary>A warm glow that swells behind the found words and dies away, a wave from left to right.</summary>

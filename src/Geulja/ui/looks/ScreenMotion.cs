@@ -76,7 +76,7 @@ public class ScreenMotion : Behaviour
             }
             e.WasShown = shown;
             if (!e.Moving) continue;
-            float duration = e.Popup ? Theme.PopupIn : Theme.PanelIn;
+            float duration = e.Popup ? Palette.PopupIn : Palette.PanelIn;
             float t = (float)((Time - e.Since) / duration);
             if (t >= 1 || !shown)
             {

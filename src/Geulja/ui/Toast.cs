@@ -56,8 +56,8 @@ public class Toast : Behaviour
     {
         var o = Ui.Node(parent, name, x, y);
         var toast = o.AddComponent<Toast>();
-        toast.Back = Ui.Sprite(o, "Back", "Pill", 900, 124, Theme.Well.WithAlpha(0.94f), depth);
-        toast.Text = Ui.Label(o, "LblMsg", "", Theme.TextSmall, Theme.InkLight, depth + 1, 0, -2, 1300, 110, bold: true);
+        toast.Back = Ui.Sprite(o, "Back", "Pill", 900, 124, Palette.Well.WithAlpha(0.94f), depth);
+        toast.Text = Ui.Label(o, "LblMsg", "", Palette.TextSmall, Palette.InkLight, depth + 1, 0, -2, 1300, 110, bold: true);
         return toast;
     }
 }

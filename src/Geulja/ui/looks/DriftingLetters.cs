@@ -65,9 +65,9 @@ public class DriftingLetters : Behaviour
         {
             _size[i] = 120 + rng.Next(0, (int)MaxSize - 120);
             var o = Ui.Node(gameObject, "Drift" + i);
-            _faces[i] = Ui.AddSprite(o, "Tile", _size[i], _size[i], Theme.Raised, Theme.DepthIntro);
+            _faces[i] = Ui.AddSprite(o, "Tile", _size[i], _size[i], Palette.Raised, Palette.DepthIntro);
             var l = Ui.Node(o, "Letter", 0, -_size[i] * 0.04f);
-            _labels[i] = Ui.AddLabel(l, Letters[i % Letters.Length], Theme.LetterCell, Theme.Muted, Theme.DepthIntro, _size[i], _size[i], bold: true);
+            _labels[i] = Ui.AddLabel(l, Letters[i % Letters.Length], Palette.LetterCell, Palette.Muted, Palette.DepthIntro, _size[i], _size[i], bold: true);
             _items[i] = o;
         }
         Spread();

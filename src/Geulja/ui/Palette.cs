@@ -3,11 +3,12 @@ using Geulja.Engine;
 namespace Geulja;
 
 /// <summary>
-/// The look shared by every screen, written down once: the palette (surfaces and the text that goes on
+/// The look shared by every screen, written down once: the colours (surfaces and the text that goes on
 /// each), the three text sizes, the letter sizes of the board and grid, motion timings and draw depths.
-/// Screens take their colours and sizes from here and nowhere else.
+/// Screens take their colours and sizes from here and nowhere else. (The stage list's page themes are
+/// words, not colours: see <see cref="StageThemes"/>.)
 /// </summary>
-public static class Theme
+public static class Palette
 {
     // --- surfaces, darkest to lightest: a deep night blue with warm paper cards on top
     public static readonly Color32 Background = new(27, 36, 64);

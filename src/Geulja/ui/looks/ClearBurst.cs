@@ -17,7 +17,7 @@ public class ClearBurst : Behaviour
     private static readonly string[] Shapes = { "Star", "Circle", "Tile", "Circle" };
     private static readonly Color32[] Colours =
     {
-        Theme.Gold, Theme.Traced, Theme.Accent, Theme.RowFaces[2], Theme.RowFaces[4], Theme.Paper, Theme.RowFaces[0],
+        Palette.Gold, Palette.Traced, Palette.Accent, Palette.RowFaces[2], Palette.RowFaces[4], Palette.Paper, Palette.RowFaces[0],
     };
 
     public GameObject Star = null!;
@@ -42,7 +42,7 @@ public class ClearBurst : Behaviour
         var layer = Ui.Node(gameObject, "Confetti");
         for (int i = 0; i < Pieces; i++)
         {
-            var s = Ui.Sprite(layer, "Piece" + i, Shapes[i % Shapes.Length], 40, 40, Colours[i % Colours.Length], Theme.DepthPopup + 4);
+            var s = Ui.Sprite(layer, "Piece" + i, Shapes[i % Shapes.Length], 40, 40, Colours[i % Colours.Length], Palette.DepthPopup + 4);
             s.Visible = false;
             _pieces[i] = s;
         }

@@ -76,7 +76,7 @@ public class TraceDots : Behaviour
     {
         while (_dots.Count <= i)
         {
-            var dot = Ui.Sprite(gameObject, "Dot" + _dots.Count, "Circle", DotSize, DotSize, Theme.InkLight.WithAlpha(0.92f), Theme.DepthScreen + 4);
+            var dot = Ui.Sprite(gameObject, "Dot" + _dots.Count, "Circle", DotSize, DotSize, Palette.InkLight.WithAlpha(0.92f), Palette.DepthScreen + 4);
             _dots.Add(dot);
         }
         return _dots[i];

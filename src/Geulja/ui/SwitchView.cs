@@ -10,8 +10,8 @@ public class SwitchView : Behaviour
     public Switch Switch = null!;
     public Sprite Track = null!;
     public Sprite Knob = null!;
-    public Color32 OnColor = Theme.Accent;
-    public Color32 OffColor = Theme.Muted;
+    public Color32 OnColor = Palette.Accent;
+    public Color32 OffColor = Palette.Muted;
 
     private float _knobX;
     private double _lastTime = -1;
@@ -48,8 +48,8 @@ public class SwitchView : Behaviour
         sw.Depth = depth;
         var view = o.AddComponent<SwitchView>();
         view.Switch = sw;
-        view.Track = Ui.Sprite(o, "Track", "Pill", 180, 96, Theme.Muted, depth);
-        view.Knob = Ui.Sprite(o, "Knob", "Circle", 80, 80, Theme.InkLight, depth + 1, -Travel, 0);
+        view.Track = Ui.Sprite(o, "Track", "Pill", 180, 96, Palette.Muted, depth);
+        view.Knob = Ui.Sprite(o, "Knob", "Circle", 80, 80, Palette.InkLight, depth + 1, -Travel, 0);
         return sw;
     }
 }
