@@ -14,6 +14,8 @@ public sealed class HostOptions
     public WindowSize? Window { get; private set; }
     /// <summary>The stage to open, 0-based (the command line counts from 1).</summary>
     public int? StartStage { get; private set; }
+    /// <summary>A screen or popup to open straight away, for looking at it (see <c>DevScreens.Names</c>).</summary>
+    public string? Show { get; private set; }
     public string? ScreenshotPath { get; private set; }
     /// <summary>Frames to draw before the screenshot is taken and the program ends.</summary>
     public int Frames { get; private set; } = 60;
@@ -27,7 +29,7 @@ public sealed class HostOptions
     public bool Help { get; private set; }
 
     public const string Usage =
-        "usage: Geulja [--data-dir DIR] [--lang ko|en] [--window WxH] [--stage N]\n" +
+        "usage: Geulja [--data-dir DIR] [--lang ko|en] [--window WxH] [--stage N] [--show SCREEN]\n" +
         "              [--screenshot FILE [--frames N]] [--bench-frames N [--bench-bare]] [--timing] [--help]";
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -62,6 +64,10 @@ public sealed class HostOptions
                 case "--stage":
                     if (!TryPositive(Value(), out int stage)) { error = "--stage takes a stage number from 1"; return null; }
                     o.StartStage = stage - 1;
+                    break;
+                case "--show":
+                    o.Show = Value();
+                    if (string.IsNullOrWhiteSpace(o.Show)) { error = "--show needs a screen name, such as menu or settings"; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Value();

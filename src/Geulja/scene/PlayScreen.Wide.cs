@@ -13,10 +13,11 @@ public static partial class PlayScreen
     public const float WideBoardScale = 1.04f;
     public const float WideBoardY = 90;
     public const float WideTraceY = -330;
-    public const float WideHintY = -648;
-    public const float WideHintScale = 0.7f;
+    public const float WideHintY = -645;
+    public const float WideHintScale = 0.75f;
+    public const float WideHintX = 740;
     /// <summary>The grid fills the height between the header and the hint bar.</summary>
-    public const float WideGridTop = 420, WideGridBottom = -582;
+    public const float WideGridTop = 420, WideGridBottom = -578;
 
     public static float WideGridScale => (WideGridTop - WideGridBottom) / 1300f;
 
@@ -34,7 +35,8 @@ public static partial class PlayScreen
         shape.Widen(pan.Find("GridArea")!, WideGridX, (WideGridTop + WideGridBottom) / 2 + 450 * gs, gs);
         foreach (var name in new[] { "TracedWord", "DeadEndNotice", "PlayMessage" })
             shape.Widen(pan.Find(name)!, WideBoardX, WideTraceY);
-        shape.Widen(pan.Find("HintButtons")!, WideGridX, WideHintY, WideHintScale);
+        // the bar is a little wider than the grid: centred under it, kept inside the window's right edge
+        shape.Widen(pan.Find("HintButtons")!, WideHintX, WideHintY, WideHintScale);
 
         var header = pan.Find("Header")!;
         float y = WideHeaderY;

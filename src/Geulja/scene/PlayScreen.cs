@@ -248,10 +248,12 @@ public static partial class PlayScreen
         // so that it stays off the button's lip
         foreach (var part in new[] { "Icon", "Cost" })
         {
-            if (ad.GameObject.Find(part) is { } o) o.LocalPosition = new Vec3(o.LocalPosition.X, 18, 0);
+            if (ad.GameObject.Find(part) is { } o) o.LocalPosition = new Vec3(o.LocalPosition.X, 24, 0);
         }
+        // the cost's and the cool-down's boxes kept to their text, so the two lines fit one button face
+        if (ad.GameObject.Find("Cost")?.GetComponent<Label>() is { } costLabel) costLabel.Height = 70;
         gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", Palette.TextSmall, Palette.AccentDark,
-            Palette.DepthScreen + 12, 0, -39, 320, bold: true);
+            Palette.DepthScreen + 12, 0, -37, 320, 48, bold: true);
 
         var balance = Ui.Node(row, "Balance", 540, 0);
         Ui.Sprite(balance, "Back", "Pill", 330, 140, Palette.Well, Palette.DepthScreen + 10);

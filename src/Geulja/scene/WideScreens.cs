@@ -9,11 +9,12 @@ namespace Geulja;
 /// </summary>
 public static class WideScreens
 {
-    /// <summary>The most of the wide space's height a popup card may take.</summary>
-    public const float PopupRoom = 1340;
+    /// <summary>The most of the wide space's height a popup card may take, and where cards stand: under the
+    /// banner strip along the top.</summary>
+    public const float PopupRoom = 1280, PopupY = -70;
 
-    public const float MenuRowsX = 470, MenuRowsScale = 0.74f, MenuNameX = -640;
-    public const float ListHeaderY = 560, ListGridScale = 0.88f, ListGridY = -40, ListPageY = -610;
+    public const float MenuRowsX = 470, MenuRowsScale = 0.75f, MenuNameX = -640, MenuRowsY = -80;
+    public const float ListHeaderY = 470, ListGridScale = 0.88f, ListGridY = -30, ListPageY = -560;
     public const int ListWideCols = 10;
 
     public static void Build(PopUPMgr popups)
@@ -32,7 +33,7 @@ public static class WideScreens
     private static void Title(ScreenShape shape, GameObject title)
     {
         var parts = title.Children.Where(c => c.Name is not ("Cover" or "Drift")).ToList();
-        shape.WidenGroup(parts, 0, -150, 1);
+        shape.WidenGroup(parts, 0, -230, 1);
         // the drifting letters rise beside the picture, the whole height of the wide space
         var drift = title.Find("Drift")?.GetComponent<DriftingLetters>();
         if (drift != null)
@@ -52,7 +53,7 @@ public static class WideScreens
         var rows = menu.Children.Where(c => c.Name.StartsWith("Btn", StringComparison.Ordinal)).ToList();
         if (rows.Count == 0) return;
         float top = rows.Max(r => r.LocalPosition.Y), bottom = rows.Min(r => r.LocalPosition.Y);
-        shape.WidenGroup(rows, MenuRowsX, -(top + bottom) / 2 * MenuRowsScale, MenuRowsScale);
+        shape.WidenGroup(rows, MenuRowsX, MenuRowsY - (top + bottom) / 2 * MenuRowsScale, MenuRowsScale);
     }
 
     /// <summary>The header in one row across the top, the 20 stages in two rows of ten, the page buttons under them.</summary>
@@ -90,7 +91,7 @@ public static class WideScreens
         if (card == null) return;
         float reach = card.Height + 2 * Math.Abs(card.GameObject.LocalPosition.Y) + 60;
         float k = Math.Min(1, PopupRoom / reach);
-        if (k < 1) shape.Widen(popup, popup.LocalPosition.X, popup.LocalPosition.Y, k);
+        shape.Widen(popup, popup.LocalPosition.X, popup.LocalPosition.Y + PopupY, k);
     }
 
     private static IEnumerable<GameObject> WithCards(GameObject root)

@@ -79,7 +79,7 @@ public static class Palette
     /// <summary>Body text, button captions, counters.</summary>
     public const float TextMedium = 62;
     /// <summary>Notes, secondary lines, small badges.</summary>
-    public const float TextSmall = 44;
+    public const float TextSmall = 48;
 
     /// <summary>The letters of the game itself, sized to their tiles rather than to the text scale.</summary>
     /// <summary>A tile's letter fills about half the tile's height (196 units): a jamo label of the Korean grid, and

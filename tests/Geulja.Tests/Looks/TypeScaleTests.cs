@@ -44,11 +44,45 @@ public class TypeScaleTests : Screens.ScreensTest
         Host.Frames(2);
         Assert.Equal(window.Width > window.Height, ScreenShape.instance.Wide);
         var small = labels
-            .Select(l => (l, px: l.FontSize * Math.Abs(l.GameObject.WorldScale.Y) * view.Scale))
+            .Where(l => !l.GameObject.Path.Contains("ClsGInfo")) // a diagnostic overlay, never drawn
+            .Select(l => (l, px: EmPixels(l, view.Scale)))
             .Where(x => x.px < 12)
-            .Select(x => $"{x.l.GameObject.Path} at {x.px:F1} px")
+            .Select(x => $"{x.l.GameObject.Path} '{x.l.Text}' at {x.px:F1} px")
             .ToList();
         Assert.True(small.Count == 0, $"text under 12 px at {window}: " + string.Join("; ", small));
+    }
+
+    /// <summary>The font's em in window pixels, as a type size is read: a label's size is its line height, 1.45 em
+    /// in the game font, and a text too wide for its box is drawn smaller until it fits.</summary>
+    private static float EmPixels(Label l, float viewScale)
+    {
+        float scale = Math.Abs(l.GameObject.WorldScale.Y);
+        float em = l.FontSize / LineOverEm;
+        if (l.ShrinkToFit && l.Width > 0 && !string.IsNullOrEmpty(l.Text))
+        {
+            float wide = l.Text.Split('\n').Max(line => WidthInEms(line, l.Bold)) * em;
+            if (wide > l.Width) em *= l.Width / wide;
+        }
+        return em * scale * viewScale;
+    }
+
+    private const float LineOverEm = 1.448f;
+
+    /// <summary>About how wide a line of the game font is, in ems: Hangul is square, Latin about half as wide.</summary>
+    private static float WidthInEms(string line, bool bold)
+    {
+        float w = 0;
+        foreach (char c in line)
+            w += c switch
+            {
+                >= '\uAC00' and <= '\uD7A3' or >= '\u3130' and <= '\u318F' => 0.92f,
+                ' ' => 0.22f,
+                >= 'A' and <= 'Z' => 0.6f,
+                >= '0' and <= '9' => 0.55f,
+                'i' or 'l' or 'j' or 't' or 'f' or 'r' or '.' or ',' or ':' or '\'' => 0.3f,
+                _ => 0.52f,
+            };
+        return w * (bold ? 1.04f : 1);
     }
 
     [Fact]

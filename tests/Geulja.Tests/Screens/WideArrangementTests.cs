@@ -94,7 +94,9 @@ public class WideArrangementTests : ScreensTest
         var hints = Box("BtnHintLetter");
         var menu = Box("MenuButton");
         Assert.True(board.R < grid.L, $"board {board} and grid {grid} side by side");
-        Assert.True(hints.T < grid.B && hints.L >= grid.L - 1, $"hints {hints} under the grid {grid}");
+        var bar = Box("BtnHintLetter").L;
+        var end = Obj("HintButtons").Find("Balance")!.WorldPosition.X;
+        Assert.True(hints.T < grid.B && bar > grid.L - 60 && end < grid.R, $"hints {hints} under the grid {grid}");
         Assert.True(menu.B > grid.T && menu.B > board.T, "the header above both");
         // the grid takes the height it has: far larger than the portrait grid would be in the same window
         Assert.True(grid.T - grid.B > 900, $"grid {grid.T - grid.B:F0} units high");
