@@ -32,7 +32,10 @@ public static partial class PlayScreen
         // the areas keep the portrait placement of their contents: the board's panel centre lands at its column
         shape.Widen(pan.Find("BoardArea")!, WideBoardX, WideBoardY - 605 * WideBoardScale, WideBoardScale);
         float gs = WideGridScale;
-        shape.Widen(pan.Find("GridArea")!, WideGridX, (WideGridTop + WideGridBottom) / 2 + 450 * gs, gs);
+        float gridY = (WideGridTop + WideGridBottom) / 2 + 450 * gs;
+        shape.Widen(pan.Find("GridArea")!, WideGridX, gridY, gs);
+        // the grid's keyboard stop stands where the grid does
+        if (pan.Find("GridKeys") is { } keys) shape.Widen(keys, WideGridX, gridY + keys.LocalPosition.Y * gs, gs);
         foreach (var name in new[] { "TracedWord", "DeadEndNotice", "PlayMessage" })
             shape.Widen(pan.Find(name)!, WideBoardX, WideTraceY);
         // the bar is a little wider than the grid: centred under it, kept inside the window's right edge

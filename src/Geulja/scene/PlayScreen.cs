@@ -45,6 +45,8 @@ public static partial class PlayScreen
         BuildHeader(pan, words, popups);
         BuildButtonRow(pan);
         Widen(popups, pan);
+        // the keys start on the grid; Tab goes on to the hint buttons and round to the header
+        KeyboardOrder.Buttons(pan).StartAt = () => pan.Find("GridKeys")?.GetComponent<Button>();
 
         // the sounds of play follow what the rules report
         play.Events.TileAdded += sound.SoundJaClick;
@@ -132,6 +134,11 @@ public static partial class PlayScreen
         dots.AddComponent<TraceDots>();
         var pan = play.GameObject;
         pan.AddComponent<TileLook>().Listen(play.Events);
+        // the grid as one stop of the keyboard's focus, with a cursor of its own; it takes no pointer
+        var keys = Ui.Node(pan, "GridKeys", 0, BoardLayout.GridStartY);
+        var stop = keys.AddComponent<Button>();
+        (stop.Width, stop.Height, stop.RaycastTarget, stop.ShowsState) = (1300, 1300, false, false);
+        keys.AddComponent<GridKeys>().Listen(play.Events);
         pan.AddComponent<BoardLook>().Listen(play.Events);
     }
 
@@ -237,9 +244,9 @@ public static partial class PlayScreen
         var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
         var gameInfo = pan.GetComponent<GameInfo>()!;
 
-        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance!.HintUse());
-        var word = HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance!.HintUseWord());
-        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance!.HintAdd());
+        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", HintShop.PriceLabel(HintShop.LetterPrice), () => ClickMgr.instance!.HintUse());
+        var word = HintButton(row, "BtnHintWord", -180, "Word", HintShop.PriceLabel(HintShop.WordPrice), () => ClickMgr.instance!.HintUseWord());
+        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+" + HintShop.PriceLabel(AdvertButton.Reward), () => ClickMgr.instance!.HintAdd());
         var feedback = row.AddComponent<PlayFeedback>();
         (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
         // on the traced-word row, clear of the tiles

@@ -36,6 +36,9 @@ public static class PopupScreens
         var v2 = popups.SprVersionUP2 = Popup(layer, "SprVersionUP2");
         Title(v2, texts, "version.title", 290);
         Body(v2, texts, "version.body2", 80);
+        // the version in use, under the popup's own text
+        texts.Bind(Ui.Label(v2, "LblVersion", "", Palette.TextSmall, Palette.MutedOnPaper, D + 1, 0, -100, 960),
+            () => Texts.Format("version.current", GameVersion.Text));
         Buttons(v2, texts,
             ("common.cancel", () => { click?.AppVersionUp02Cancel(); popups.SetVersionUP02Select(false); }),
             ("common.ok", () => { click?.AppVersionUp02OK(); popups.SetVersionUP02Select(false); }));
@@ -76,6 +79,8 @@ public static class PopupScreens
             ("quit.ok", () => click?.GameQuitOK()));
         // the back key may ask from the title and logo too, which cover the popup layer
         foreach (var w in quit.GetComponentsInChildren<Widget>()) w.Depth += QuitDepthLift;
+        foreach (var p in new[] { popups.SprPlayEnd, lang, v1, v2, save, load, saving, loading, saveMsg, loadMsg, quit })
+            KeyboardOrder.Buttons(p, KeyboardOrder.PopupLayer);
     }
 
     // the dimming too lies above every part of the title and logo, "Click to start" among them

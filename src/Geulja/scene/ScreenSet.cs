@@ -43,6 +43,8 @@ public static class ScreenSet
             AdLayer.Build(popups);
             WideScreens.Build(popups);
             ScreenMotion.Attach(popups);
+            scene.Focus.IsOnScreen = KeyboardOrder.OnScreen;
+            FocusRing.Build(ui);
         });
     }
 }
