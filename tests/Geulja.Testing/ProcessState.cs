@@ -10,6 +10,7 @@ public static class ProcessState
     {
         ClsData.ApplyDefaults();
         ClsWFData.ApplyDefaults();
+        SaveTrouble.Reset();
         foreach (var t in typeof(ClsData).Assembly.GetTypes())
         {
             var f = t.GetField("instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
