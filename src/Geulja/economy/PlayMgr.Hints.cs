@@ -26,9 +26,7 @@ public partial class PlayMgr
                     if (IsUseHint(r, c)) continue;
 
                     ShowHint(r, c, slot.Word[p].ToString());
-                    FileSaveGameHint();
-                    ClsData.G_HintCount -= LetterHintPrice;
-                    FileSaveGameSet();
+                    SaveHintBought(LetterHintPrice);
                     return 1;
                 }
             }
@@ -65,9 +63,7 @@ public partial class PlayMgr
                     var (r, c) = BoardLayout.CellOf(slot, q);
                     ShowHint(r, c, slot.Word[q].ToString());
                 }
-                FileSaveGameHint();
-                ClsData.G_HintCount -= WordHintPrice;
-                FileSaveGameSet();
+                SaveHintBought(WordHintPrice);
                 return 1;
             }
             return 0;
@@ -77,6 +73,15 @@ public partial class PlayMgr
             LogMgr.Error("PlayMgr::HintUseWord error=", e);
             return 0;
         }
+    }
+
+    /// <summary>The hint list and the lower balance, saved as one step: a stop between the two files neither
+    /// keeps the hint unpaid nor takes the price twice.</summary>
+    private void SaveHintBought(int price)
+    {
+        string key = HintEntry.Key(ClsData.G_CurrStage);
+        string entry = HintListData.LastOrDefault(e => HintEntry.IsFor(e, key)) ?? key;
+        ClearJournal.Hint(HintListData, entry, price, Scene.LocalNow);
     }
 
     /// <summary>Whether the cell already shows a recorded hint letter.</summary>

@@ -71,14 +71,13 @@ public partial class PopUPMgr
     public static double ShownBalance => Math.Max(0, ClsData.G_HintCount - (instance?.CoinsInFlight ?? 0));
 
     /// <summary>Starts one coin award and returns at once; several coins may fly together. The award is counted
-    /// and the game-set file written at once, beside the progress the clear has just written: a coin still in
-    /// the air when the game is killed is not lost, and the landing only shows it.</summary>
+    /// and saved at once, with the progress of the clear as one step: a coin still in the air when the game is
+    /// killed is not lost, a kill between the two files neither, and the landing only shows it.</summary>
     public void AddMoney()
     {
         double tm = CoinAmount(ClsWFData.G_WFDataList[ClsData.G_CurrStage].Jamo.Length);
-        ClsData.G_HintCount += tm;
+        ClearJournal.Clear(ClsData.G_CurrStage, tm, Scene.LocalNow);
         CoinsInFlight += tm;
-        GameSetFile.Save(Scene.LocalNow);
         StartCoroutine(CoinAdd(tm));
     }
 

@@ -7,7 +7,8 @@ public partial class PlayMgr
     {
         if (ClsData.G_CurrStage >= ClsData.G_LockStage)
         {
-            FileSaveGameStage(ClsData.G_CurrStage);
+            // a first clear's progress is saved with its coins, as one step, by the award
+            if (!ClsData.G_StageFirst || PopUPMgr.instance == null) FileSaveGameStage(ClsData.G_CurrStage);
             ClsData.G_LockStage = ClsData.G_CurrStage + 1;
         }
         PopUPMgr.instance?.SetSprPlayEnd(true);
