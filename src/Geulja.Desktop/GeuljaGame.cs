@@ -27,6 +27,7 @@ public sealed class GeuljaGame : Game
     private readonly TimingMode? _timing;
     private readonly WindowSizer _sizer;
     private readonly StartupCompaction _compaction = new();
+    private readonly SdlInputEvents _inputEvents = new();
     private SpriteBatch? _batch;
     private ShapeAtlas? _atlas;
     private IFrameDrawer? _drawer;
@@ -80,6 +81,10 @@ public sealed class GeuljaGame : Game
     /// <summary>Maps design units to this window's pixels.</summary>
     public ViewTransform View => GameSprites.View(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
+    /// <summary>Presses, releases and keys as they come between frames; <see cref="SdlInputEvents.Arrived"/> and
+    /// <see cref="SdlInputEvents.WaitForInput"/> tell a waiting frame loop that input came.</summary>
+    public SdlInputEvents InputEvents => _inputEvents;
+
     /// <summary>A one-off run (screenshot, benchmark) neither reads nor keeps the player's window size.</summary>
     private bool OneOff => _screenshot != null || _bench != null;
 
@@ -92,6 +97,7 @@ public sealed class GeuljaGame : Game
             if (e.Key == Keys.Escape) _escapeLatched = true;
             else if (e.Key == Keys.F11) _f11Latched = true;
         };
+        if (!OneOff && !_inputEvents.Start()) _platform.DebugLog("[desktop] no event watch: clicks are read once a frame");
         base.Initialize();
     }
 
@@ -114,6 +120,7 @@ public sealed class GeuljaGame : Game
     protected override void Update(GameTime gameTime)
     {
         _pacer?.WaitForFrame();
+        _inputEvents.Pump();
         long started = Stopwatch.GetTimestamp();
         UpdateFrame();
         _updates++;
@@ -138,6 +145,7 @@ public sealed class GeuljaGame : Game
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (alt && Pressed(keys, Keys.Enter)) _sizer.ToggleFullScreen();
         _lastKeys = keys;
+        var (edges, strokes) = _inputEvents.Take(View);
         if (!_sceneRuns || _scene == null) return;
 
         var mouse = Mouse.GetState();
@@ -146,7 +154,7 @@ public sealed class GeuljaGame : Game
         bool escape = keys.IsKeyDown(Keys.Escape) || _escapeLatched;
         bool f11 = keys.IsKeyDown(Keys.F11) || _f11Latched;
         _escapeLatched = _f11Latched = false;
-        _scene.Tick(new FrameInput(dx, dy, down, escape, f11));
+        _scene.Tick(new FrameInput(dx, dy, down, escape, f11, edges, strokes));
         // the scene's edge: one toggle per press, none while the key is held
         if (_scene.F11PressedThisFrame) _sizer.ToggleFullScreen();
         // a hand over whatever answers a click
@@ -231,6 +239,7 @@ public sealed class GeuljaGame : Game
 
     protected override void UnloadContent()
     {
+        _inputEvents.Dispose();
         _atlas?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();

@@ -6,9 +6,6 @@ public partial class PlayMgr
     /// <summary>The search behind the notice; it keeps what it learnt about the stage until the next one.</summary>
     public readonly DeadEndCheck DeadEnds = new();
 
-    /// <summary>The play screen's notice and restart pulse, wired with the screen.</summary>
-    public DeadEndNotice DeadEndNotice = null!;
-
     /// <summary>True while the grid is known to be a dead end.</summary>
     public bool IsDeadEnd { get; private set; }
 
@@ -31,6 +28,6 @@ public partial class PlayMgr
     private void SetDeadEnd(bool dead)
     {
         IsDeadEnd = dead;
-        DeadEndNotice?.Show(dead);
+        Events.RaiseDeadEndChanged(dead);
     }
 }

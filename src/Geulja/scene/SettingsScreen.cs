@@ -83,15 +83,15 @@ public class SettingsScreen : Behaviour
         var settings = node.AddComponent<SettingsScreen>();
         const float h = 1160;
         var popup = PopupScreens.Popup(node, "SprSettings", h: h);
-        int d = Theme.DepthPopup + 1;
+        int d = Palette.DepthPopup + 1;
 
-        texts.Bind(Ui.Label(popup, "LblTitle", "", Theme.TextLarge, Theme.Ink, d, 0, 440, 960, bold: true), "settings.title");
+        texts.Bind(Ui.Label(popup, "LblTitle", "", Palette.TextLarge, Palette.Ink, d, 0, 440, 960, bold: true), "settings.title");
         settings.Music = Row(popup, texts, "Music", 230, "Music", "settings.music", d);
         settings.Effects = Row(popup, texts, "Effects", 30, "SoundOn", "settings.effects", d);
         settings.Test = Row(popup, texts, "Test", -170, "Gear", "settings.test", d);
 
-        var close = Ui.Button(popup, "BtnOK", 0, -410, 520, 170, Theme.Accent, d + 1, settings.Close,
-            caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
+        var close = Ui.Button(popup, "BtnOK", 0, -410, 520, 170, Palette.Accent, d + 1, settings.Close,
+            caption: "", captionSize: Palette.TextMedium, captionColor: Palette.InkLight);
         texts.Bind(close.GameObject.Find("Caption")!.GetComponent<Label>()!, "common.close");
 
         if (sound != null)
@@ -104,15 +104,16 @@ public class SettingsScreen : Behaviour
             settings.Test.Changed += _ => TestChanged(sound);
         }
         settings.Popup = popup;
+        KeyboardOrder.Buttons(popup, KeyboardOrder.PopupLayer);
         return settings;
     }
 
     private static Switch Row(GameObject popup, LangTexts texts, string name, float y, string icon, string key, int d)
     {
         var row = Ui.Node(popup, "Row" + name, 0, y);
-        Ui.Sprite(row, "RowBack", "Rounded", 960, 170, Theme.PaperShade, d);
-        Ui.Sprite(row, "Icon", icon, 84, 84, Theme.AccentDark, d + 1, -390, 0);
-        texts.Bind(Ui.Label(row, "Caption", "", Theme.TextMedium, Theme.Ink, d + 1, -40, -2, 560, align: TextAlign.Left, bold: true), key);
+        Ui.Sprite(row, "RowBack", "Rounded", 960, 170, Palette.PaperShade, d);
+        Ui.Sprite(row, "Icon", icon, 84, 84, Palette.AccentDark, d + 1, -390, 0);
+        texts.Bind(Ui.Label(row, "Caption", "", Palette.TextMedium, Palette.Ink, d + 1, -40, -2, 560, align: TextAlign.Left, bold: true), key);
         return SwitchView.Build(row, "Switch" + name, 340, 0, d + 2);
     }
 }

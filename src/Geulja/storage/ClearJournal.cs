@@ -149,7 +149,7 @@ public static class ClearJournal
     {
         var contents = SaveFile.Read(SaveNames.GameSetFile);
         if (contents.Damage != null) return null;
-        if (!contents.Found) return GameSetFile.FirstRunCoins;
+        if (!contents.Found) return ClsData.StartingCoins;
         return GameSetFile.CoinsOf(contents.Lines[0]);
     }
 

@@ -55,9 +55,6 @@ public static class GameSetFile
         }
     }
 
-    /// <summary>The balance of a first run, before any game-set file exists.</summary>
-    public const double FirstRunCoins = 300;
-
     /// <summary>The balance column of a checked line.</summary>
     public static double CoinsOf(string line) => Number(line, 20, 10);
 
@@ -69,10 +66,12 @@ public static class GameSetFile
     public static string FirstRunLine(double coins, DateTime now) =>
         (ClsData.G_SoundEffectFlag ? "000001" : "000000") + now.ToString(StampFormat, Inv) + Column(coins, MaxCoins, "0000000000") + "00000" + "0000000000" + "0000000000" + "0000000000";
 
-    /// <summary>Reads the file (or its backup) and credits the time since it was saved to the reward clocks. A
-    /// damaged file without a good backup changes nothing: no number of it is trusted. The time away runs from
-    /// the saved stamp to <paramref name="now"/>, the device's local time.</summary>
-    public static void Load(DateTime now)
+    /// <summary>Reads the file (or its backup) into the state and returns the seconds since it was saved, for the
+    /// caller to credit to the reward clocks (negative when the device clock was set back); null when there is
+    /// nothing to credit: no file yet, or a failure. A damaged file without a good backup changes nothing: no
+    /// number of it is trusted. The time away runs from the saved stamp to <paramref name="now"/>, the device's
+    /// local time.</summary>
+    public static float? Load(DateTime now)
     {
         try
         {
@@ -81,12 +80,12 @@ public static class GameSetFile
             if (!contents.Found)
             {
                 // first run: a full balance and no cool-down; the effects switch keeps its start-up value
-                ClsData.G_HintCount = FirstRunCoins;
+                ClsData.G_HintCount = ClsData.StartingCoins;
                 ClsData.G_ADHintWaitTimeRest = 0;
                 ClsData.G_ADHintWaitTimeE = 0;
                 ClsData.G_ADHintCount = 0;
                 ClsData.G_AD01WaitTime = 0;
-                return;
+                return null;
             }
 
             string line = contents.Lines[0];
@@ -98,11 +97,12 @@ public static class GameSetFile
             ClsData.G_SoundEffectFlag = line.Substring(0, 6) == "000001";
             var saved = ParseStamp(line.Substring(6, 14));
             var until = DateTime.ParseExact(now.ToString(ReadableStampFormat, Inv), ReadableStampFormat, Inv);
-            AdCredits.AddElapsedTime((float)(until - saved).TotalSeconds);
+            return (float)(until - saved).TotalSeconds;
         }
         catch (Exception e)
         {
             LogMgr.Error("PlayMgr::FileLoadGameSet=", e);
+            return null;
         }
     }
 

@@ -84,25 +84,8 @@ public static class SaveFile
     /// Only the temporary file this call created is ever removed.</summary>
     private static void ReplaceWith(string path, byte[] bytes, string temp)
     {
-        bool created = false;
-        try
-        {
-            using (var stream = DataFiles.CreateNew(temp))
-            {
-                created = true;
-                stream.Write(bytes);
-                stream.Flush(true);
-            }
-            BeforeReplace?.Invoke(path);
-            File.Move(temp, path, true);
-            created = false;
-        }
-        catch
-        {
-            if (created) TryDelete(temp);
-            throw;
-        }
-        DataFiles.SyncFolder(Path.GetDirectoryName(path)!);
+        BeforeReplace?.Invoke(path);
+        AtomicFile.Replace(path, bytes, temp);
     }
 
     /// <summary>Copies the current file to its backup when it passes its own reader's checks, so a damaged file
@@ -245,12 +228,6 @@ public static class SaveFile
         {
             LogMgr.Error("SaveFile::SetAside=" + Path.GetFileName(path) + ": ", e);
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch { /* a leftover temporary file is never read; the folder lock's holder clears it at start */ }
     }
 }
 

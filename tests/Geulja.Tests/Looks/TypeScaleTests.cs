@@ -10,8 +10,8 @@ public class TypeScaleTests : Screens.ScreensTest
 
     private static readonly float[] ThemeSizes =
     {
-        Theme.TextLarge, Theme.TextMedium, Theme.TextSmall, Theme.LetterTile, Theme.LetterCell, Theme.LetterTraced,
-        Theme.LetterStage, Theme.LetterTitle, Theme.Display, Theme.DisplayMark,
+        Palette.TextLarge, Palette.TextMedium, Palette.TextSmall, Palette.LetterTile, Palette.LetterCell, Palette.LetterTraced,
+        Palette.LetterStage, Palette.LetterTitle, Palette.Display, Palette.DisplayMark,
     };
 
     private List<Label> AllLabels()
@@ -40,14 +40,14 @@ public class TypeScaleTests : Screens.ScreensTest
             .Where(l => !ThemeSizes.Contains(l.FontSize))
             .Select(l => $"{l.GameObject.Path} ({l.FontSize})")
             .ToList();
-        Assert.True(odd.Count == 0, "sizes outside the theme's scale (use Theme.TextLarge, TextMedium or TextSmall): " + string.Join("; ", odd));
+        Assert.True(odd.Count == 0, "sizes outside the theme's scale (use Palette.TextLarge, TextMedium or TextSmall): " + string.Join("; ", odd));
     }
 
     [Fact]
     public void TheThreeTextSizesStepClearlyApart()
     {
         // a step under about 1.25 reads as the same size, and the scale loses its point
-        Assert.True(Theme.TextLarge / Theme.TextMedium >= 1.25f);
-        Assert.True(Theme.TextMedium / Theme.TextSmall >= 1.25f);
+        Assert.True(Palette.TextLarge / Palette.TextMedium >= 1.25f);
+        Assert.True(Palette.TextMedium / Palette.TextSmall >= 1.25f);
     }
 }

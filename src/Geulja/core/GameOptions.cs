@@ -1,0 +1,8 @@
+namespace Geulja;
+
+/// <summary>What a launch may ask for.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Open straight into this stage (0-based) of the current language, for looking at the play screen.</summary>
+    public int? StartStage { get; set; }
+}
