@@ -11,6 +11,7 @@ public static class ProcessState
         ClsData.ApplyDefaults();
         Comfort.ApplyDefaults();
         ClsWFData.ApplyDefaults();
+        CoinAward.Reset();
         foreach (var t in typeof(ClsData).Assembly.GetTypes())
         {
             var f = t.GetField("instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);

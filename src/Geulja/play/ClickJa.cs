@@ -18,6 +18,12 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
     public Sprite _spr = null!;
     public int idx_;
 
+    /// <summary>Where the tile's presses and drags go (tile, whether the path ends here): the play controller's
+    /// trace step, wired when the tile is dealt.</summary>
+    public Action<int, bool>? Drop;
+    /// <summary>Set by the play manager: a tap on the tile when tracing by tapping.</summary>
+    public Action<int>? Tap;
+
     public const float MoveSeconds = 0.2f;
 
     public ClickJa()
@@ -137,10 +143,10 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
             // tracing by tapping: the press is the tap; the release and any drag add nothing
             if (Comfort.TapToTrace)
             {
-                if (pressed) PlayMgr.instance!.TapTile(idx_);
+                if (pressed) Tap!(idx_);
                 return;
             }
-            PlayMgr.instance!.MakeJamoWordDrop(idx_, !pressed);
+            Drop!(idx_, !pressed);
         }
         catch (Exception e) { LogMgr.Error("ClickJa::OnPress error=", e); }
     }
@@ -148,21 +154,21 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
     public void OnDragStart()
     {
         if (Comfort.TapToTrace) return;
-        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, false); }
+        try { Drop!(idx_, false); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragStart error=", e); }
     }
 
     public void OnDragOver()
     {
         if (Comfort.TapToTrace) return;
-        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, false); }
+        try { Drop!(idx_, false); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragOver error=", e); }
     }
 
     public void OnDragEnd()
     {
         if (Comfort.TapToTrace) return;
-        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, true); }
+        try { Drop!(idx_, true); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragEnd error=", e); }
     }
 }

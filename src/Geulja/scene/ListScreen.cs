@@ -39,6 +39,13 @@ public static class ListScreen
         // the stage buttons
         var grid = Ui.Node(pan, "ListGrid", 0, -20);
         var list = grid.AddComponent<ListMgr>();
+        list.OpenStage = stage =>
+        {
+            var play = PlayMgr.instance;
+            if (play == null) return;
+            play.DestoryJaScript();
+            play.PlayStart(stage);
+        };
         list.StageTemplate = StageTemplate(grid);
         list.ParentList = grid;
         list.PageFilled += () => page.Text = Texts.Page(ClsData.G_CurrPage, ClsData.G_TotPage);

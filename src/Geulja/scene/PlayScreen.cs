@@ -235,9 +235,9 @@ public static class PlayScreen
         var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
         var gameInfo = pan.GetComponent<GameInfo>()!;
 
-        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance!.HintUse());
-        var word = HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance!.HintUseWord());
-        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance!.HintAdd());
+        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", HintShop.PriceLabel(HintShop.LetterPrice), () => ClickMgr.instance!.HintUse());
+        var word = HintButton(row, "BtnHintWord", -180, "Word", HintShop.PriceLabel(HintShop.WordPrice), () => ClickMgr.instance!.HintUseWord());
+        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+" + HintShop.PriceLabel(AdvertButton.Reward), () => ClickMgr.instance!.HintAdd());
         var feedback = row.AddComponent<PlayFeedback>();
         (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
         feedback.Message = Toast.Build(row, "PlayMessage", 0, 175, Palette.DepthScreen + 14);

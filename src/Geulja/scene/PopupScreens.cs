@@ -36,6 +36,9 @@ public static class PopupScreens
         var v2 = popups.SprVersionUP2 = Popup(layer, "SprVersionUP2");
         Title(v2, texts, "version.title", 290);
         Body(v2, texts, "version.body2", 80);
+        // the version in use, under the popup's own text
+        texts.Bind(Ui.Label(v2, "LblVersion", "", Palette.TextSmall, Palette.MutedOnPaper, D + 1, 0, -100, 960),
+            () => Texts.Format("version.current", GameVersion.Text));
         Buttons(v2, texts,
             ("common.cancel", () => { click?.AppVersionUp02Cancel(); popups.SetVersionUP02Select(false); }),
             ("common.ok", () => { click?.AppVersionUp02OK(); popups.SetVersionUP02Select(false); }));

@@ -26,6 +26,9 @@ public class ListMgr : Behaviour
     /// <summary>Says why a press on the list did nothing.</summary>
     public Toast Message = null!;
 
+    /// <summary>Sets up a stage chosen on the list; wired with the screen.</summary>
+    public Action<int>? OpenStage;
+
     /// <summary>Run after every page fill (the screen's page caption listens).</summary>
     public event Action? PageFilled;
 
@@ -72,21 +75,19 @@ public class ListMgr : Behaviour
     public void PageSetting(int pidx)
     {
         ClsData.G_CurrPage = pidx == -1 ? 1 : pidx;
-        ClsData.G_TotPage = ClsWFData.G_WFDataCount / (cols * rows);
+        ClsData.G_TotPage = StagePaging.TotalPages(ClsWFData.G_WFDataCount, PageSize);
     }
 
     public void BaseListSetLockPage()
     {
-        int l = ClsData.G_LockStage;
-        if (l > ClsData.G_TotStage) l = 0;
-        ClsData.G_CurrPage = l > 0 ? l / (cols * rows) + 1 : 1;
+        ClsData.G_CurrPage = StagePaging.PageOfOpenStage(ClsData.G_LockStage, ClsData.G_TotStage, PageSize);
     }
 
     public void BaseListSet(int cpage, int NextFlag)
     {
         if (NextFlag == 0)
         {
-            int first = (cpage - 1) * cols * rows;
+            int first = StagePaging.FirstStageOf(cpage, PageSize);
             for (int i = 0; i < BaseStageScriptList.Length; i++)
                 BaseStageScriptList[i]?.SetDataBaseStage(first + i);
         }

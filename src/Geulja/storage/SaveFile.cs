@@ -61,27 +61,7 @@ public static class SaveFile
 
     /// <summary>Writes the bytes to a fresh temporary file, forces them to disk and renames it over the path.
     /// Only the temporary file this call created is ever removed.</summary>
-    private static void ReplaceWith(string path, byte[] bytes, string temp)
-    {
-        bool created = false;
-        try
-        {
-            using (var stream = DataFiles.CreateNew(temp))
-            {
-                created = true;
-                stream.Write(bytes);
-                stream.Flush(true);
-            }
-            File.Move(temp, path, true);
-            created = false;
-        }
-        catch
-        {
-            if (created) TryDelete(temp);
-            throw;
-        }
-        DataFiles.SyncFolder(Path.GetDirectoryName(path)!);
-    }
+    private static void ReplaceWith(string path, byte[] bytes, string temp) => AtomicFile.Replace(path, bytes, temp);
 
     /// <summary>Copies the current file to its backup when every line of it still deciphers, so a damaged file
     /// never replaces the last good backup. A backup that cannot be made does not stop the save.</summary>
@@ -184,11 +164,5 @@ public static class SaveFile
             return new Contents(bytes, lines, e);
         }
         return new Contents(bytes, lines, null);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch { /* a leftover temporary file is never read; the folder lock's holder clears it at start */ }
     }
 }
