@@ -89,6 +89,9 @@ public class SettingsScreen : Behaviour
         settings.Music = Row(popup, texts, "Music", 230, "Music", "settings.music", d);
         settings.Effects = Row(popup, texts, "Effects", 30, "SoundOn", "settings.effects", d);
         settings.Test = Row(popup, texts, "Test", -170, "Gear", "settings.test", d);
+        // the icons say the state too: struck through while off
+        texts.BindIcon(popup.Find("RowMusic/Icon")!.GetComponent<Sprite>()!, () => ClsData.G_SoundBgmFlag ? "Music" : "MusicOff");
+        texts.BindIcon(popup.Find("RowEffects/Icon")!.GetComponent<Sprite>()!, () => ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF");
 
         var close = Ui.Button(popup, "BtnOK", 0, -410, 520, 170, Palette.Accent, d + 1, settings.Close,
             caption: "", captionSize: Palette.TextMedium, captionColor: Palette.InkLight);
