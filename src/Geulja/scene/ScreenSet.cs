@@ -45,6 +45,7 @@ public static class ScreenSet
             ScreenMotion.Attach(popups);
             scene.Focus.IsOnScreen = KeyboardOrder.OnScreen;
             FocusRing.Build(ui);
+            ui.AddComponent<LargerTexts>();
         });
     }
 }

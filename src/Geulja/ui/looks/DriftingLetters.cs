@@ -93,7 +93,7 @@ public class DriftingLetters : Behaviour
     {
         // with nobody at the controls the letters hold still (a still window is not redrawn) and go on
         // from there on the next move
-        if (Scene.IdleTime > IdleBlink.RestAfterSeconds) return;
+        if (Scene.IdleTime > IdleBlink.RestAfterSeconds || Comfort.ReduceMotion) return;
         _clock += Scene.DeltaTime;
         double step = Math.Floor(_clock * StepsPerSecond) / StepsPerSecond;
         if (step == _lastStep) return;
