@@ -171,8 +171,9 @@ public static partial class PlayScreen
         play.LblSelWord = Ui.Label(row, "LblSelWord", "", Palette.LetterCell, Palette.Ink, Palette.DepthScreen + 7, 0, -4, 1300, 140, bold: true);
         view.Word = play.LblSelWord;
         view.Words = words;
-        view.Listen(play.Events);
+        // the slots hear the path first, so that the view can keep a missed word up while it shakes
         play.Events.PathChanged += words.InitWordRText;
+        view.Listen(play.Events);
         return words;
     }
 
