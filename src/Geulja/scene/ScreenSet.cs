@@ -40,6 +40,7 @@ public static class ScreenSet
             SettingsScreen.Build(popups);
             CongratsScreen.Build(popups);
             AdLayer.Build(popups);
+            managers.AddComponent<SaveNotice>();
             ScreenMotion.Attach(popups);
             scene.Focus.IsOnScreen = KeyboardOrder.OnScreen;
             FocusRing.Build(ui);
