@@ -65,6 +65,7 @@ public static class Texts
         ["msg.coins"] = ("Not enough coins — watch an advert for +{0}", "코인이 부족해요 — 광고를 보고 +{0} 받으세요"),
         ["msg.coins.wait"] = ("Not enough coins — next advert in {0}", "코인이 부족해요 — 다음 광고까지 {0}"),
         ["msg.advert.wait"] = ("Next advert in {0}", "다음 광고까지 {0}"),
+        ["msg.hint.none"] = ("Every letter a hint can give is already on the board", "힌트로 보여 줄 글자가 더 없어요"),
         ["msg.stage.locked"] = ("Clear stage {0} first", "스테이지 {0}부터 완료하세요"),
         ["list.next"] = ("Next", "다음"),
         ["congrats.title"] = ("Every stage cleared!", "모든 스테이지 완료!"),
