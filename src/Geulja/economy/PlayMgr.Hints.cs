@@ -14,7 +14,7 @@ public partial class PlayMgr
         try
         {
             if (FreeHintSlots() == 0) return 0; // a letter that cannot be recorded would be offered again later
-            if (HintShop.NextLetter(wordData_, IsUseHint) is not { } letter) return 0;
+            if (HintShop.NextLetter(wordData_, IsShown) is not { } letter) return 0;
             ShowHint(letter.Row, letter.Col, letter.Letter);
             SaveHintBought(HintShop.LetterPrice);
             return 1;
@@ -32,7 +32,7 @@ public partial class PlayMgr
     {
         try
         {
-            var letters = HintShop.WordLetters(wordData_, IsUseHint);
+            var letters = HintShop.WordLetters(wordData_, IsShown);
             if (letters.Count == 0) return 0;
             if (letters.Count > FreeHintSlots()) return 0; // refused rather than sold unrecorded
             foreach (var (r, c, text) in letters) ShowHint(r, c, text);
@@ -45,6 +45,9 @@ public partial class PlayMgr
             return 0;
         }
     }
+
+    /// <summary>Whether the cell's letter is on the board already: bought as a hint, or part of a found word.</summary>
+    public bool IsShown(int row, int col) => IsUseHint(row, col) || HintShop.FoundCovers(wordData_, row, col);
 
     /// <summary>The hint list and the charge, saved as one step: a stop between the two files neither keeps the
     /// hint unpaid nor takes the price twice.</summary>

@@ -53,9 +53,23 @@ public static class Texts
         ["settings.music"] = ("Music", "배경 음악"),
         ["settings.effects"] = ("Sound effects", "효과음"),
         ["settings.test"] = ("Test mode", "테스트 모드"),
+        ["settings.tap"] = ("Trace by tapping", "눌러서 잇기"),
+        ["settings.motion"] = ("Reduce motion", "움직임 줄이기"),
+        ["settings.larger"] = ("Larger text", "큰 글씨"),
+        // the keys, one short line each (the larger-text switch still fits them in the card)
+        ["settings.keys1"] = ("Tab, Shift+Tab, arrows: move", "Tab, Shift+Tab, 화살표: 옮기기"),
+        ["settings.keys2"] = ("Enter or Space: press", "Enter, Space: 누르기"),
+        ["settings.keys3"] = ("Escape: back", "Esc: 뒤로"),
+        ["settings.keys4"] = ("Page Up, Page Down: turn the page", "Page Up, Page Down: 쪽 넘기기"),
+        ["settings.keys5"] = ("F11: full screen", "F11: 전체 화면"),
+        ["settings.keys6"] = ("On the grid: arrows, Home, End", "글자판: 화살표, Home, End"),
+        ["settings.keys7"] = ("Space: add a tile; Backspace: undo", "Space: 더하기, Backspace: 빼기"),
+        ["settings.keys8"] = ("Enter: check; Escape: drop it", "Enter: 확인, Esc: 취소"),
+        ["settings.keys9"] = ("A typed letter adds its tile", "두벌식 글자 키: 그 글자 더하기"),
         ["msg.coins"] = ("Not enough coins — watch an advert for +{0}", "코인이 부족해요 — 광고를 보고 +{0} 받으세요"),
         ["msg.coins.wait"] = ("Not enough coins — next advert in {0}", "코인이 부족해요 — 다음 광고까지 {0}"),
         ["msg.advert.wait"] = ("Next advert in {0}", "다음 광고까지 {0}"),
+        ["msg.hint.none"] = ("Every letter a hint can give is already on the board", "힌트로 보여 줄 글자가 더 없어요"),
         ["msg.stage.locked"] = ("Clear stage {0} first", "스테이지 {0}부터 완료하세요"),
         ["list.next"] = ("Next", "다음"),
         ["congrats.title"] = ("Every stage cleared!", "모든 스테이지 완료!"),
@@ -74,6 +88,9 @@ public static class Texts
             "겹모음과 겹받침은 두 글자를 이어서 만들어요:"),
         ["howto.note"] = ("Find every hidden word to clear the stage.", "숨은 낱말을 모두 찾으면 스테이지 완료!"),
         ["howto.ok"] = ("Got it", "알겠어요"),
+        ["howto.keys1"] = ("Keys: the arrows and Space add tiles,", "키보드: 화살표와 Space로 글자를 더하고"),
+        ["howto.keys2"] = ("Backspace takes one back, Enter checks;", "Backspace로 빼고 Enter로 확인합니다."),
+        ["howto.keys3"] = ("a typed letter adds its tile too.", "글자 키(두벌식)를 쳐도 더해집니다."),
         ["ad.banner"] = ("Local test banner - no network", "로컬 테스트 배너 - 네트워크 없음"),
         ["ad.video"] = ("Video", "동영상"),
         ["ad.rewarded"] = ("Rewarded video", "보상형 동영상"),
@@ -103,50 +120,4 @@ public static class Texts
     /// <summary>The page caption of the stage list.</summary>
     public static string Page(int page, int total) =>
         Korean ? $"{page} / {total} 쪽" : $"Page {page} / {total}";
-}
-
-/// <summary>Keeps labels in the current language and setting icons current: one watcher for everything
-/// bound, refreshing only when the language or the sound switch changes.</summary>
-public class LangTexts : Behaviour
-{
-    private readonly List<(Label Label, Func<string> Text)> _bound = new();
-    private readonly List<(Sprite Sprite, Func<string> Name)> _icons = new();
-    private int _shownLang = int.MinValue;
-    private bool? _shownSound;
-
-    /// <summary>The watcher of the screen set (made on first use, on the managers' object, which holds
-    /// <paramref name="manager"/>).</summary>
-    public static LangTexts Of(Behaviour manager) =>
-        manager.GameObject.GetComponent<LangTexts>() ?? manager.GameObject.AddComponent<LangTexts>();
-
-    public Label Bind(Label label, string key) => Bind(label, () => Texts.Get(key));
-
-    public Label Bind(Label label, Func<string> text)
-    {
-        _bound.Add((label, text));
-        label.Text = text();
-        return label;
-    }
-
-    /// <summary>A sprite whose name follows the settings (the sound icon of the menu).</summary>
-    public Sprite BindIcon(Sprite sprite, Func<string> name)
-    {
-        _icons.Add((sprite, name));
-        sprite.SpriteName = name();
-        return sprite;
-    }
-
-    public override void Update()
-    {
-        if (_shownLang == ClsData.G_LangSelect && _shownSound == ClsData.G_SoundEffectFlag) return;
-        Refresh();
-    }
-
-    public void Refresh()
-    {
-        _shownLang = ClsData.G_LangSelect;
-        _shownSound = ClsData.G_SoundEffectFlag;
-        foreach (var (label, text) in _bound) label.Text = text();
-        foreach (var (sprite, name) in _icons) sprite.SpriteName = name();
-    }
 }
