@@ -38,8 +38,8 @@ public class HowToPlay : Behaviour
         _decided = true;
         try
         {
-            if (File.Exists(FlagPath)) return;
-            File.WriteAllText(FlagPath, Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
+            if (SaveFile.HasFlag(FlagFileName)) return;
+            SaveFile.WriteFlag(FlagFileName, Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
         }
         catch (Exception e)
         {
