@@ -22,6 +22,18 @@ public sealed class FocusGroup : Component
     /// <summary>Keys the screen answers itself before the focus moves (paging, say); true when taken.</summary>
     public Func<KeyStroke, bool>? Keys { get; set; }
 
+    /// <summary>Where the widgets come from when they are made later than the group (copies of a template, say):
+    /// read again each time the group opens and before each key. It replaces what <see cref="Add"/> put in.</summary>
+    public Func<IEnumerable<Widget>>? Source { get; set; }
+
+    internal void Reload()
+    {
+        if (Source == null) return;
+        _items.Clear();
+        foreach (var w in Source())
+            if (w != null && !_items.Contains(w)) _items.Add(w);
+    }
+
     /// <summary>Adds widgets at the end of the reading order.</summary>
     public FocusGroup Add(params Widget?[] items)
     {

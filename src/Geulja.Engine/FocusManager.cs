@@ -68,6 +68,7 @@ public sealed class FocusManager
             var k = keys[i];
             if (k.Ctrl || k.Alt || k.Key is Key.Escape or Key.F11 or Key.None) continue;
             RingShown = true;
+            Group?.Reload();
             try { Take(k); }
             catch (Exception e) { scene.ReportFailure("focus key " + k.Key, e); }
             // a press may have opened or closed a popup: the next key goes to what is open now
@@ -164,6 +165,7 @@ public sealed class FocusManager
         {
             if (Group != null && Current != null && _open.Contains(Group)) _last[Group] = Current;
             Group = top;
+            top?.Reload();
             SetCurrent(top == null ? null : _last.TryGetValue(top, out var kept) && FocusGroup.Reachable(kept) ? kept : StartOf(top));
             return;
         }

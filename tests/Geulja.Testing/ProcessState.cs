@@ -9,7 +9,9 @@ public static class ProcessState
     public static void Reset()
     {
         ClsData.ApplyDefaults();
+        Comfort.ApplyDefaults();
         ClsWFData.ApplyDefaults();
+        CoinAward.Reset();
         foreach (var t in typeof(ClsData).Assembly.GetTypes())
         {
             var f = t.GetField("instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);

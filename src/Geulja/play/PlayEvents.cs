@@ -22,6 +22,9 @@ public sealed class PlayEvents
     /// <summary>A traced word was not on the board: its tiles, in trace order.</summary>
     public event Action<IReadOnlyList<int>>? WordMissed;
 
+    /// <summary>A tile offered from the keyboard (or a tap) could not join the path: it says no, nothing else.</summary>
+    public event Action<int>? TileRefused;
+
     /// <summary>The last word of the stage was found.</summary>
     public event Action? StageCleared;
 
@@ -33,6 +36,7 @@ public sealed class PlayEvents
     internal void RaiseTileAdded() => Each(TileAdded, h => h());
     internal void RaiseWordFound(IReadOnlyList<int> cells) => Each(WordFound, h => h(cells));
     internal void RaiseWordMissed(IReadOnlyList<int> tiles) => Each(WordMissed, h => h(tiles));
+    internal void RaiseTileRefused(int tile) => Each(TileRefused, h => h(tile));
     internal void RaiseStageCleared() => Each(StageCleared, h => h());
     internal void RaiseDeadEndChanged(bool dead) => Each(DeadEndChanged, h => h(dead));
 

@@ -25,10 +25,7 @@ public partial class PlayMgr
             }
             if (reach == TracePath.Reach.Extended) Events.RaiseTileAdded();
 
-            _pathJamo.Clear();
-            foreach (int i in SelJamo) _pathJamo.Append(ClsData.GameJamo[i]);
-            LblSelWord.Text = _clsHanWord.WordMake(_pathJamo.ToString());
-            Events.RaisePathChanged(LblSelWord.Text);
+            ComposePath();
 
             if (endflag) MakeJamoWordEndDrop();
 
@@ -38,6 +35,15 @@ public partial class PlayMgr
         {
             EndAfterFailure(e);
         }
+    }
+
+    /// <summary>Composes the path's jamo into the traced word and tells the listeners.</summary>
+    private void ComposePath()
+    {
+        _pathJamo.Clear();
+        foreach (int i in SelJamo) _pathJamo.Append(ClsData.GameJamo[i]);
+        LblSelWord.Text = _clsHanWord.WordMake(_pathJamo.ToString());
+        Events.RaisePathChanged(LblSelWord.Text);
     }
 
     /// <summary>The end of the path, whichever release route comes here: check the word, then empty the path.</summary>

@@ -54,5 +54,6 @@ public static class AdLayer
             faceSprite: "Circle");
         Ui.Sprite(video.Find("Close")!, "Icon", "Close", 70, 70, Palette.Ink, Palette.DepthAds + 9);
         service.VideoObj = video;
+        KeyboardOrder.Buttons(video, KeyboardOrder.AdvertLayer);
     }
 }

@@ -22,6 +22,7 @@ public static class CongratsScreen
             caption: "", captionSize: Palette.TextMedium, captionColor: Palette.InkLight);
         texts.Bind(ok.GameObject.Find("Caption")!.GetComponent<Label>()!, "congrats.ok");
         congrats.Popup = popup;
+        KeyboardOrder.Buttons(popup, KeyboardOrder.PopupLayer);
         popups.Congrats = congrats;
         return congrats;
     }

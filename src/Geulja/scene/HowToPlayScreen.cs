@@ -41,10 +41,10 @@ public static class HowToPlayScreen
         // the two hints, with the icons of their buttons
         Ui.Sprite(overlay, "HintLetterIcon", "Bulb", 70, 70, Palette.AccentDark, d + 1, -450, -180);
         texts.Bind(Ui.Label(overlay, "LblHintLetter", "", Palette.TextSmall, Palette.Ink, d + 1, 40, -182, 880,
-            align: TextAlign.Left), "howto.hint1");
+            align: TextAlign.Left), () => Texts.Format("howto.hint1", HintShop.LetterPrice));
         Ui.Sprite(overlay, "HintWordIcon", "Word", 70, 70, Palette.AccentDark, d + 1, -450, -255);
         texts.Bind(Ui.Label(overlay, "LblHintWord", "", Palette.TextSmall, Palette.Ink, d + 1, 40, -257, 880,
-            align: TextAlign.Left), "howto.hint2");
+            align: TextAlign.Left), () => Texts.Format("howto.hint2", HintShop.WordPrice));
         // a compound vowel or double final has no tile of its own: it is traced as its two letters
         texts.Bind(Ui.Label(overlay, "LblParts", "", Palette.TextSmall, Palette.Ink, d + 1, 0, -340, 1040), "howto.parts");
         Ui.Label(overlay, "LblPartsExample", HowToPlay.PartsExample, Palette.TextMedium, Palette.Ink, d + 1, 0, -405, 1040, bold: true);
@@ -56,6 +56,7 @@ public static class HowToPlayScreen
             caption: "", captionSize: Palette.TextMedium, captionColor: Palette.InkLight);
         texts.Bind(ok.GameObject.Find("Caption")!.GetComponent<Label>()!, "howto.ok");
         how.Overlay = overlay;
+        KeyboardOrder.Buttons(overlay, KeyboardOrder.PopupLayer);
         return how;
     }
 }

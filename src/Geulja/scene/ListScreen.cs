@@ -39,6 +39,13 @@ public static class ListScreen
         // the stage buttons
         var grid = Ui.Node(pan, "ListGrid", 0, -20);
         var list = grid.AddComponent<ListMgr>();
+        list.OpenStage = stage =>
+        {
+            var play = PlayMgr.instance;
+            if (play == null) return;
+            play.DestoryJaScript();
+            play.PlayStart(stage);
+        };
         list.StageTemplate = StageTemplate(grid);
         list.ParentList = grid;
         list.PageFilled += () => page.Text = Texts.Page(ClsData.G_CurrPage, ClsData.G_TotPage);
@@ -51,6 +58,22 @@ public static class ListScreen
         PageButton(pan, "BtnPrev", -250, y, "ArrowLeft", () => click?.GoToListPrevClick());
         PageButton(pan, "BtnNext", 250, y, "ArrowRight", () => click?.GoToListNextClick());
         PageButton(pan, "BtnRight10", 540, y, "ArrowRight2", () => click?.GoToListRightClick10());
+
+        // the keys start on the open stage; Page Up and Page Down turn the page
+        var order = KeyboardOrder.Buttons(pan);
+        order.StartAt = () => list.OpenStageButton();
+        order.Keys = k => k.Key switch
+        {
+            Key.PageUp => Do(() => click?.GoToListPrevClick()),
+            Key.PageDown => Do(() => click?.GoToListNextClick()),
+            _ => false,
+        };
+    }
+
+    private static bool Do(Action action)
+    {
+        action();
+        return true;
     }
 
     private static void PageButton(GameObject pan, string name, float x, float y, string icon, Action onClick)

@@ -58,6 +58,7 @@ public static class MenuScreen
         y -= RowPitch;
         Row(pan, texts, "BtnQuit", y, "menu.quit", "Power", Palette.BackgroundLight, Palette.InkLight,
             () => popups.SetSprGameQuitStart(true));
+        KeyboardOrder.Buttons(pan);
     }
 
     private static GameObject Row(GameObject pan, LangTexts texts, string name, float y, string key, string icon,

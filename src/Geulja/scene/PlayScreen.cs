@@ -37,6 +37,8 @@ public static class PlayScreen
         var words = BuildTracedWord(pan, play);
         BuildHeader(pan, words, popups);
         BuildButtonRow(pan);
+        // the keys start on the grid; Tab goes on to the hint buttons and round to the header
+        KeyboardOrder.Buttons(pan).StartAt = () => pan.Find("GridKeys")?.GetComponent<Button>();
 
         // the sounds of play follow what the rules report
         play.Events.TileAdded += sound.SoundJaClick;
@@ -125,6 +127,11 @@ public static class PlayScreen
         var dots = Ui.Node(pan, "TraceDots");
         dots.AddComponent<TraceDots>();
         pan.AddComponent<TileLook>().Listen(play.Events);
+        // the grid as one stop of the keyboard's focus, with a cursor of its own; it takes no pointer
+        var keys = Ui.Node(pan, "GridKeys", 0, BoardLayout.GridStartY);
+        var stop = keys.AddComponent<Button>();
+        (stop.Width, stop.Height, stop.RaycastTarget, stop.ShowsState) = (1300, 1300, false, false);
+        keys.AddComponent<GridKeys>().Listen(play.Events);
         pan.AddComponent<BoardLook>().Listen(play.Events);
     }
 
@@ -228,9 +235,9 @@ public static class PlayScreen
         var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
         var gameInfo = pan.GetComponent<GameInfo>()!;
 
-        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance!.HintUse());
-        var word = HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance!.HintUseWord());
-        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance!.HintAdd());
+        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", HintShop.PriceLabel(HintShop.LetterPrice), () => ClickMgr.instance!.HintUse());
+        var word = HintButton(row, "BtnHintWord", -180, "Word", HintShop.PriceLabel(HintShop.WordPrice), () => ClickMgr.instance!.HintUseWord());
+        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+" + HintShop.PriceLabel(AdvertButton.Reward), () => ClickMgr.instance!.HintAdd());
         var feedback = row.AddComponent<PlayFeedback>();
         (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
         feedback.Message = Toast.Build(row, "PlayMessage", 0, 175, Palette.DepthScreen + 14);

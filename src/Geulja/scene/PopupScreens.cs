@@ -79,6 +79,8 @@ public static class PopupScreens
             ("quit.ok", () => click?.GameQuitOK()));
         // the back key may ask from the title and logo too, which cover the popup layer
         foreach (var w in quit.GetComponentsInChildren<Widget>()) w.Depth += QuitDepthLift;
+        foreach (var p in new[] { popups.SprPlayEnd, lang, v1, v2, save, load, saving, loading, saveMsg, loadMsg, quit })
+            KeyboardOrder.Buttons(p, KeyboardOrder.PopupLayer);
     }
 
     // the dimming too lies above every part of the title and logo, "Click to start" among them

@@ -41,6 +41,8 @@ public static class ScreenSet
             CongratsScreen.Build(popups);
             AdLayer.Build(popups);
             ScreenMotion.Attach(popups);
+            scene.Focus.IsOnScreen = KeyboardOrder.OnScreen;
+            FocusRing.Build(ui);
         });
     }
 }

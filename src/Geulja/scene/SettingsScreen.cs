@@ -104,6 +104,7 @@ public class SettingsScreen : Behaviour
             settings.Test.Changed += _ => TestChanged(sound);
         }
         settings.Popup = popup;
+        KeyboardOrder.Buttons(popup, KeyboardOrder.PopupLayer);
         return settings;
     }
 

@@ -37,6 +37,9 @@ public static class StageClearPopup
         popups.Coin = coin;
 
         popups.EPosCoin = Ui.Node(popups.PanPopup, "EPosCoin", PlayScreen.CoinCounterPos.X, PlayScreen.CoinCounterPos.Y);
+
+        // the popup opens when play reports the clear
+        popups.PanPlay.GetComponent<PlayMgr>()!.Events.StageCleared += () => popups.SetSprPlayEnd(true);
     }
 }
 

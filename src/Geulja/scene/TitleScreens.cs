@@ -61,6 +61,8 @@ public static class TitleScreens
         hit.ShowsState = false; // the whole screen would swell under the pointer
         var click = popups.GameObject.GetComponent<ClickMgr>();
         hit.Clicked += () => click?.GameStartClick();
+        KeyboardOrder.Buttons(title);
+        title.AddComponent<RingAround>().Target = pill.Find("Face")!.GetComponent<Sprite>()!;
 
         // the back key with its screen levels, and the first-start card over the first stage
         popups.GameObject.AddComponent<ScreenLevel>();

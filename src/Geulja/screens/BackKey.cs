@@ -7,7 +7,7 @@ namespace Geulja;
 /// the same however the panels are put away. It acts on the frame in which Escape goes down, never on the frames
 /// it stays held: a key held after it opened the quit confirmation must not be what quits, and a held key must
 /// not walk back through several screens. Quit from the quit confirmation; under a waiting popup only the advert
-/// card takes the key (as a skip); close the how-to card or a message popup; otherwise act on the screen level
+/// card takes the key (as a skip); drop a trace under way; close the how-to card or a message popup; otherwise act on the screen level
 /// that <see cref="ScreenLevel"/> keeps (it runs first).
 /// </summary>
 public class BackKey : Behaviour
@@ -26,6 +26,8 @@ public class BackKey : Behaviour
         {
             if (ClsData.G_PopUpFlag3) Scene.Platform.Quit();
             else if (ClsData.G_PopUpFlag2) (ADPlayer.instance?.Service as LocalAdService)?.SkipByBackKey();
+            // a trace under way is dropped first (no check, no sound); the next press leaves the screen
+            else if (PlayMgr.instance?.DropTrace() == true) { }
             else if (CloseCard()) { }
             else if (ClsData.G_PopUpFlag1)
             {

@@ -22,7 +22,7 @@ public class PlayFeedback : Behaviour
         Shake.Run(button);
         Message?.Show(ClsData.G_ADHintWaitTimeRest > 0
             ? Texts.Format("msg.coins.wait", CoolDown(ClsData.G_ADHintWaitTimeRest))
-            : Texts.Format("msg.coins", ClickMgr.AdvertReward));
+            : Texts.Format("msg.coins", AdvertButton.Reward));
     }
 
     /// <summary>The advert button while it cools down.</summary>

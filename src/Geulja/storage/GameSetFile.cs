@@ -51,10 +51,11 @@ public static class GameSetFile
         }
     }
 
-    /// <summary>Reads the file and credits the time since it was saved to the reward clocks. On a failure the
-    /// numbers assigned before the failing field stay; the switch and the catch-up are skipped. The time away
-    /// runs from the saved stamp to <paramref name="now"/>, the device's local time.</summary>
-    public static void Load(DateTime now)
+    /// <summary>Reads the file into the state and returns the seconds since it was saved, for the caller to credit
+    /// to the reward clocks (negative when the device clock was set back); null when there is nothing to credit: no
+    /// file yet, or a failure. On a failure the numbers assigned before the failing field stay and the switch is
+    /// skipped. The time away runs from the saved stamp to <paramref name="now"/>, the device's local time.</summary>
+    public static float? Load(DateTime now)
     {
         try
         {
@@ -72,25 +73,24 @@ public static class GameSetFile
             if (!found)
             {
                 // first run: a full balance and no cool-down; the effects switch keeps its start-up value
-                ClsData.G_HintCount = 300;
+                ClsData.G_HintCount = ClsData.StartingCoins;
                 ClsData.G_ADHintWaitTimeRest = 0;
                 ClsData.G_ADHintWaitTimeE = 0;
                 ClsData.G_ADHintCount = 0;
                 ClsData.G_AD01WaitTime = 0;
-                return;
+                return null;
             }
 
             ClsData.G_SoundEffectFlag = switchText == "000001";
-            if (stamp.Length == 14)
-            {
-                var saved = ParseStamp(stamp);
-                var until = DateTime.ParseExact(now.ToString(ReadableStampFormat, Inv), ReadableStampFormat, Inv);
-                AdCredits.AddElapsedTime((float)(until - saved).TotalSeconds);
-            }
+            if (stamp.Length != 14) return null;
+            var saved = ParseStamp(stamp);
+            var until = DateTime.ParseExact(now.ToString(ReadableStampFormat, Inv), ReadableStampFormat, Inv);
+            return (float)(until - saved).TotalSeconds;
         }
         catch (Exception e)
         {
             LogMgr.Error("PlayMgr::FileLoadGameSet=", e);
+            return null;
         }
     }
 

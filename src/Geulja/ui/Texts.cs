@@ -62,8 +62,8 @@ public static class Texts
         ["howto.step1"] = ("1. Press a tile", "1. 글자 하나를 누르세요"),
         ["howto.step2"] = ("2. Drag over the tiles next to it", "2. 이웃한 글자 위로 끌어 보세요"),
         ["howto.step3"] = ("3. Let go to check the word", "3. 손을 떼면 낱말을 확인합니다"),
-        ["howto.hint1"] = ("100 coins: one letter of a hidden word", "100 코인: 숨은 낱말의 글자 하나"),
-        ["howto.hint2"] = ("300 coins: every letter of one word", "300 코인: 낱말 하나의 모든 글자"),
+        ["howto.hint1"] = ("{0} coins: one letter of a hidden word", "{0} 코인: 숨은 낱말의 글자 하나"),
+        ["howto.hint2"] = ("{0} coins: every letter of one word", "{0} 코인: 낱말 하나의 모든 글자"),
         ["howto.order"] = ("The order matters: found tiles vanish\nand the tiles above them fall.",
             "순서가 중요해요: 찾은 글자는 사라지고\n그 위의 글자가 내려와요."),
         ["howto.parts"] = ("In Korean, double vowels and finals are traced as their parts:",
@@ -106,9 +106,10 @@ public class LangTexts : Behaviour
     private int _shownLang = int.MinValue;
     private bool? _shownSound;
 
-    /// <summary>The watcher of the screen set (made on first use, on the managers' object).</summary>
-    public static LangTexts Of(PopUPMgr popups) =>
-        popups.GameObject.GetComponent<LangTexts>() ?? popups.GameObject.AddComponent<LangTexts>();
+    /// <summary>The watcher of the screen set (made on first use, on the managers' object, which holds
+    /// <paramref name="manager"/>).</summary>
+    public static LangTexts Of(Behaviour manager) =>
+        manager.GameObject.GetComponent<LangTexts>() ?? manager.GameObject.AddComponent<LangTexts>();
 
     public Label Bind(Label label, string key) => Bind(label, () => Texts.Get(key));
 

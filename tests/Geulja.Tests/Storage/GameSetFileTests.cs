@@ -87,7 +87,7 @@ public class GameSetFileTests : StorageTest
         ClsData.G_AD01WaitTime = 30;
         GameSetFile.Save(Clock.Now);
         Clock.Advance(TimeSpan.FromSeconds(secondsAway));
-        GameSetFile.Load(Clock.Now);
+        AdvertButton.LoadGameSet(Clock.Now);
         Assert.Empty(Log);
         Assert.Equal(restAfter, ClsData.G_ADHintWaitTimeRest);
         Assert.Equal(bonusAfter, ClsData.G_ADHintWaitTimeE);
@@ -106,7 +106,11 @@ public class GameSetFileTests : StorageTest
         GameSetFile.Save(Clock.Now);
         ClsData.G_ADHintWaitTimeE = 100;
         Clock.Advance(TimeSpan.FromSeconds(10.9));
-        GameSetFile.Load(Clock.Now);
+        // the file only reports the time away; crediting it is the caller's
+        Assert.Equal(10f, GameSetFile.Load(Clock.Now));
+        Assert.Equal(0f, ClsData.G_ADHintWaitTimeE);
+        ClsData.G_ADHintWaitTimeE = 100;
+        AdvertButton.LoadGameSet(Clock.Now);
         Assert.Equal(10f, ClsData.G_ADHintWaitTimeE);
     }
 

@@ -32,7 +32,19 @@ public class TileLook : Behaviour
     private readonly List<int> _lastMissed = new();
 
     /// <summary>Flashes the tiles of each missed word as the play reports it.</summary>
-    public void Listen(PlayEvents events) => events.WordMissed += Missed;
+    public void Listen(PlayEvents events)
+    {
+        events.WordMissed += Missed;
+        events.TileRefused += tile => Shake(tile);
+    }
+
+    /// <summary>The missed-word shake on one tile, saying no to it alone.</summary>
+    private void Shake(int tile)
+    {
+        var play = PlayMgr.instance;
+        if (play != null && !ReferenceEquals(play.ClickJaScriptList, _tiles)) Adopt(play.ClickJaScriptList);
+        if (tile >= 0 && tile < _missedAt.Length) _missedAt[tile] = Time;
+    }
 
     public override void Update()
     {

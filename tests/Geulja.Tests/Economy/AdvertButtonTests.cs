@@ -1,6 +1,6 @@
 namespace Geulja.Tests.Economy;
 
-public class AdCreditsTests : GameTest
+public class AdvertButtonTests : GameTest
 {
     [Theory]
     [InlineData(3600f, 0, 2, 0f)]
@@ -13,7 +13,7 @@ public class AdCreditsTests : GameTest
     public void GrantSetsTheCreditCountAtTheFirstMatchingThreshold(float bonus, int credits, int creditsAfter, float bonusAfter)
     {
         (ClsData.G_ADHintWaitTimeE, ClsData.G_ADHintCount) = (bonus, credits);
-        AdCredits.CheckADHintGrant();
+        AdvertButton.CheckADHintGrant();
         Assert.Equal((creditsAfter, bonusAfter), (ClsData.G_ADHintCount, ClsData.G_ADHintWaitTimeE));
     }
 
@@ -31,7 +31,7 @@ public class AdCreditsTests : GameTest
     {
         (ClsData.G_ADHintWaitTimeRest, ClsData.G_ADHintWaitTimeE, ClsData.G_ADHintCount) = (rest, bonus, credits);
         ClsData.G_AD01WaitTime = 12;
-        AdCredits.AddElapsedTime(seconds);
+        AdvertButton.AddElapsedTime(seconds);
         Assert.Equal((restAfter, bonusAfter, creditsAfter), (ClsData.G_ADHintWaitTimeRest, ClsData.G_ADHintWaitTimeE, ClsData.G_ADHintCount));
         Assert.Equal(12f, ClsData.G_AD01WaitTime);
     }
@@ -39,13 +39,13 @@ public class AdCreditsTests : GameTest
     [Fact]
     public void LaterThresholdsAreReachedOnlyWhileTheEarlierGrantIsUnspent()
     {
-        AdCredits.AddElapsedTime(3600);
+        AdvertButton.AddElapsedTime(3600);
         Assert.Equal(2, ClsData.G_ADHintCount);
-        AdCredits.AddElapsedTime(18000);
+        AdvertButton.AddElapsedTime(18000);
         Assert.Equal(3, ClsData.G_ADHintCount);
-        AdCredits.AddElapsedTime(18000);
+        AdvertButton.AddElapsedTime(18000);
         Assert.Equal(3, ClsData.G_ADHintCount); // already three: five hours more give nothing
-        AdCredits.AddElapsedTime(18000);
+        AdvertButton.AddElapsedTime(18000);
         Assert.Equal(5, ClsData.G_ADHintCount);
         Assert.Equal(0f, ClsData.G_ADHintWaitTimeE);
     }

@@ -20,7 +20,7 @@ public partial class GameInfo : Behaviour
     public bool isDie;
 
     public const float CheckInterval = 0.2f;
-    public const string AdReadyText = "<- Click to Ads";
+    public const string AdReadyText = AdvertButton.ReadyText;
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -32,7 +32,14 @@ public partial class GameInfo : Behaviour
 
     public override void Update()
     {
-        if (Scene.PointerReleasedThisFrame) PlayMgr.instance?.MakeJamoWordEndDrop();
+        var play = PlayMgr.instance;
+        if (play == null) return;
+        if (!Comfort.TapToTrace)
+        {
+            if (Scene.PointerReleasedThisFrame) play.MakeJamoWordEndDrop();
+        }
+        // tracing by tapping: a tap anywhere but on a tile drops the path
+        else if (Scene.PointerPressedThisFrame && play.TappedFrame != Scene.FrameCount) play.DropTrace();
     }
 
     public IEnumerator IfnoCheck()
@@ -78,18 +85,8 @@ public partial class GameInfo : Behaviour
         }
     }
 
-    /// <summary>One second of play: the between-screens clock, the cool-down and the bonus clock.</summary>
-    public static void PlayTick()
-    {
-        ClsData.G_AD01WaitTime += 1;
-        if (ClsData.G_ADHintWaitTimeRest > 0)
-        {
-            ClsData.G_ADHintWaitTimeRest -= 1;
-            if (ClsData.G_ADHintWaitTimeRest < 0) ClsData.G_ADHintWaitTimeRest = 0;
-        }
-        if (ClsData.G_ADHintWaitTimeE < ClsData.G_ADHintWaitTimeE20) ClsData.G_ADHintWaitTimeE += 1;
-        AdCredits.CheckADHintGrant();
-    }
+    /// <summary>One second of play; see <see cref="AdvertButton.PlayTick"/>.</summary>
+    public static void PlayTick() => AdvertButton.PlayTick();
 
     public override void OnApplicationPause(bool paused)
     {
@@ -101,7 +98,7 @@ public partial class GameInfo : Behaviour
         else
         {
             pauset2 = Scene.LocalNow;
-            AdCredits.AddElapsedTime((float)(pauset2 - pauset1).TotalSeconds);
+            AdvertButton.AddElapsedTime((float)(pauset2 - pauset1).TotalSeconds);
         }
     }
 
@@ -118,10 +115,10 @@ public partial class GameInfo : Behaviour
     {
         try
         {
-            string coins = PopUPMgr.ShownBalance.ToString(Inv);
+            string coins = CoinAward.ShownBalance.ToString(Inv);
             LblHintcount.Text = coins;
             LblHintPluscount.Text = coins;
-            LblHintAdRestTime.Text = ClsData.G_ADHintWaitTimeRest <= 0 ? AdReadyText : Timedisplay(ClsData.G_ADHintWaitTimeRest);
+            LblHintAdRestTime.Text = AdvertButton.Label();
         }
         catch (Exception e)
         {
@@ -129,43 +126,8 @@ public partial class GameInfo : Behaviour
         }
     }
 
-    /// <summary>Time left as "1D 1H", "1H 0M", "9M 59S" or "42S"; "" for nothing left.</summary>
-    public static string Timedisplay(float time)
-    {
-        try
-        {
-            double t = time;
-            double s = t % 60;
-            double m = (t - s) / 60;
-            double mr, hr;
-            if (m > 59)
-            {
-                mr = m % 60;
-                double h = (m - mr) / 60;
-                if (h > 23)
-                {
-                    hr = h % 24;
-                    double d = (h - hr) / 24;
-                    if (d > 0) return Whole(d) + "D " + Whole(hr) + "H";
-                }
-                else hr = h;
-                if (hr > 0) return Whole(hr) + "H " + Whole(mr) + "M";
-            }
-            else mr = m;
-            if (mr > 0) return Whole(mr) + "M " + Seconds(s) + "S";
-            if (s > 0) return Seconds(s) + "S";
-            return "";
-        }
-        catch (Exception e)
-        {
-            LogMgr.Error("GameInfo::Timedisplay Error=", e);
-            return "";
-        }
-    }
-
-    private static string Whole(double v) => Math.Round(v).ToString("0", Inv);
-
-    private static string Seconds(double s) => Math.Round(s, MidpointRounding.AwayFromZero).ToString("0", Inv);
+    /// <summary>Time left as the cool-down label shows it; see <see cref="AdvertButton.Timedisplay"/>.</summary>
+    public static string Timedisplay(float time) => AdvertButton.Timedisplay(time);
 
     /// <summary>One press of the back key; the key itself is read by <see cref="BackKey"/>, whatever screen is on show.</summary>
     public void EscMode() => PopUPMgr.instance?.GetComponent<BackKey>()?.Press();

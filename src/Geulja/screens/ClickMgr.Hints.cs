@@ -3,13 +3,13 @@ namespace Geulja;
 // The three hint buttons of the play screen.
 public partial class ClickMgr
 {
-    public const int AdvertReward = 100;
+    public const int AdvertReward = AdvertButton.Reward;
 
     public void HintUse()
     {
         try
         {
-            if (ClsData.G_HintCount < PlayMgr.LetterHintPrice)
+            if (!HintShop.CanAfford(HintShop.LetterPrice))
             {
                 PlayFeedback.instance?.NotEnoughCoins(PlayFeedback.instance.BtnHintLetter);
                 return;
@@ -26,7 +26,7 @@ public partial class ClickMgr
     {
         try
         {
-            if (ClsData.G_HintCount < PlayMgr.WordHintPrice)
+            if (!HintShop.CanAfford(HintShop.WordPrice))
             {
                 PlayFeedback.instance?.NotEnoughCoins(PlayFeedback.instance.BtnHintWord);
                 return;
@@ -39,26 +39,14 @@ public partial class ClickMgr
         }
     }
 
-    /// <summary>The advert button: pays while a credit is left or the cool-down is over; the last credit (or a press
-    /// with none) starts a new cool-down. The coins do not wait for the advert's outcome.</summary>
+    /// <summary>The advert button; see <see cref="AdvertButton.Press"/>.</summary>
     public void HintAdd()
     {
         try
         {
-            if (ClsData.G_ADHintWaitTimeRest > 0)
-            {
-                PlayFeedback.instance?.AdvertCoolingDown();
-                return;
-            }
-            if (ClsData.G_ADHintCount >= 1) ClsData.G_ADHintCount -= 1;
-            if (ClsData.G_ADHintCount <= 0)
-            {
-                ClsData.G_ADHintWaitTimeRest = ClsData.G_ADHintWaitTime;
-                ClsData.G_ADHintWaitTimeE = 0;
-            }
-            ClsADMgr.instance?.ADShow();
-            ClsData.G_HintCount += AdvertReward;
-            GameSetFile.Save(Scene.LocalNow); // the play controller's game-set save
+            var outcome = AdvertButton.Press(() => ClsADMgr.instance?.ADShow(),
+                () => GameSetFile.Save(Scene.LocalNow)); // the play controller's game-set save
+            if (outcome == AdvertButton.Outcome.CoolingDown) PlayFeedback.instance?.AdvertCoolingDown();
         }
         catch (Exception e)
         {
