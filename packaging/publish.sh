@@ -29,7 +29,11 @@ for rid in "${platforms[@]}"; do
   dir="$out/$rid/Geulja"
   rm -rf "${out:?}/$rid" "$out"/geulja-*"$rid".tar.gz "$out"/geulja-*"$rid".zip
   echo "== $rid"
-  dotnet publish src/Geulja.Desktop -c Release -r "$rid" --self-contained true -o "$dir" -nologo -v quiet
+  # The lock files (checked in locked mode by CI's restore) already hold each platform's packages; a publish
+  # adds only the SDK's own trimmer package, whose version follows the installed SDK, so it neither reads
+  # nor rewrites them (its own goes to obj/).
+  dotnet publish src/Geulja.Desktop -c Release -r "$rid" --self-contained true -o "$dir" -nologo -v quiet \
+    -p:NuGetLockFilePath=obj/packages.publish.lock.json -p:RestoreLockedMode=false
 
   # a package without the game's font or its stages would start on a machine that lacks them and then fail
   compgen -G "$dir/fonts/*.[ot]tf" >/dev/null \
