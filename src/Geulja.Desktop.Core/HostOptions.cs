@@ -15,6 +15,8 @@ public sealed class HostOptions
     public WindowSize? Window { get; private set; }
     /// <summary>The stage to open, 0-based (the command line counts from 1).</summary>
     public int? StartStage { get; private set; }
+    /// <summary>A screen or popup to open straight away, for looking at it.</summary>
+    public string? Show { get; private set; }
     public string? ScreenshotPath { get; private set; }
     /// <summary>Frames to draw before the screenshot is taken and the program ends.</summary>
     public int Frames { get; private set; } = 60;
@@ -56,6 +58,12 @@ public sealed class HostOptions
             o.StartStage = stage - 1;
             return null;
         }),
+        new("--show", "SCREEN", "open straight onto a screen or popup, such as menu, settings or clear (for development)",
+            (o, v) =>
+            {
+                o.Show = v;
+                return string.IsNullOrWhiteSpace(v) ? "--show needs a screen name, such as menu or settings" : null;
+            }),
         new("--screenshot", "FILE", "draw the frames of --frames, save a PNG of the window to FILE and exit", (o, v) =>
         {
             o.ScreenshotPath = v;

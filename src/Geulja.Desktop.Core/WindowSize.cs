@@ -22,15 +22,17 @@ public readonly record struct WindowSize(int Width, int Height)
 
     public override string ToString() => $"{Width}x{Height}";
 
-    /// <summary>Portrait 9:16 at about 88 % of the display's height, never wider than the display.</summary>
+    /// <summary>A first window that suits the display: on a display wider than tall a wide 16:9 window at about 80 %
+    /// of its height (the game has a wide arrangement), else portrait 9:16 at about 88 %; never wider than the display.</summary>
     public static WindowSize DefaultFor(int displayWidth, int displayHeight)
     {
-        int h = (int)(displayHeight * 0.88f);
-        int w = h * 9 / 16;
+        bool wide = displayWidth > displayHeight;
+        int h = (int)(displayHeight * (wide ? 0.8f : 0.88f));
+        int w = wide ? h * 16 / 9 : h * 9 / 16;
         if (w > displayWidth * 0.95f)
         {
             w = (int)(displayWidth * 0.95f);
-            h = w * 16 / 9;
+            h = wide ? w * 9 / 16 : w * 16 / 9;
         }
         return new WindowSize(Math.Max(MinSide, w), Math.Max(MinSide, h));
     }

@@ -11,6 +11,7 @@ public static class ProcessState
         ClsData.ApplyDefaults();
         Comfort.ApplyDefaults();
         ClsWFData.ApplyDefaults();
+        SaveTrouble.Reset();
         CoinAward.Reset();
         foreach (var t in typeof(ClsData).Assembly.GetTypes())
         {

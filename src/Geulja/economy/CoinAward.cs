@@ -1,8 +1,8 @@
 namespace Geulja;
 
-/// <summary>The coins of a first clear, by the size of the stage's grid. The award is counted and the game-set file
-/// written at once, beside the progress the clear has just written: a coin still in the air when the game is
-/// killed is not lost, and its landing only shows it.</summary>
+/// <summary>The coins of a first clear, by the size of the stage's grid. The award is counted and saved at once,
+/// with the progress of the clear as one step (<see cref="ClearJournal"/>): a coin still in the air when the game
+/// is killed is not lost, a kill between the two files neither, and its landing only shows it.</summary>
 public static class CoinAward
 {
     /// <summary>Coins already in the balance whose coin is still flying to the counter.</summary>
@@ -22,14 +22,13 @@ public static class CoinAward
         _ => 0,
     };
 
-    /// <summary>Pays the award of a stage of <paramref name="jamoCount"/> tiles and saves; the coins count as in
-    /// the air until <see cref="Landed"/>. Returns the amount.</summary>
+    /// <summary>Pays the award of the current stage, of <paramref name="jamoCount"/> tiles, and saves it with the
+    /// stage's progress; the coins count as in the air until <see cref="Landed"/>. Returns the amount.</summary>
     public static double Give(int jamoCount, DateTime now)
     {
         double coins = Amount(jamoCount);
-        ClsData.G_HintCount += coins;
+        ClearJournal.Clear(ClsData.G_CurrStage, coins, now);
         InFlight += coins;
-        GameSetFile.Save(now);
         return coins;
     }
 

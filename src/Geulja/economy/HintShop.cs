@@ -39,6 +39,19 @@ public static class HintShop
         return null;
     }
 
+    /// <summary>Whether a found word already shows the letter of this cell: where words cross, a hint must not
+    /// sell it again (nor turn the found cell back into a hinted one).</summary>
+    public static bool FoundCovers(IReadOnlyList<ClsWFData.WFDataSub?> words, int row, int col)
+    {
+        foreach (var slot in words)
+        {
+            if (slot == null || !slot.lockflag) continue;
+            for (int k = 0; k < slot.Word.Length; k++)
+                if (BoardLayout.CellOf(slot, k) == (row, col)) return true;
+        }
+        return false;
+    }
+
     /// <summary>The letters a word hint uncovers: every still hidden letter of the first unfound word that has
     /// one, in letter order; empty when no word qualifies.</summary>
     public static List<(int Row, int Col, string Letter)> WordLetters(IReadOnlyList<ClsWFData.WFDataSub?> words,

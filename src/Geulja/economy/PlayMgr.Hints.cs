@@ -14,11 +14,9 @@ public partial class PlayMgr
         try
         {
             if (FreeHintSlots() == 0) return 0; // a letter that cannot be recorded would be offered again later
-            if (HintShop.NextLetter(wordData_, IsUseHint) is not { } letter) return 0;
+            if (HintShop.NextLetter(wordData_, IsShown) is not { } letter) return 0;
             ShowHint(letter.Row, letter.Col, letter.Letter);
-            FileSaveGameHint();
-            HintShop.Charge(HintShop.LetterPrice);
-            FileSaveGameSet();
+            SaveHintBought(HintShop.LetterPrice);
             return 1;
         }
         catch (Exception e)
@@ -34,13 +32,11 @@ public partial class PlayMgr
     {
         try
         {
-            var letters = HintShop.WordLetters(wordData_, IsUseHint);
+            var letters = HintShop.WordLetters(wordData_, IsShown);
             if (letters.Count == 0) return 0;
             if (letters.Count > FreeHintSlots()) return 0; // refused rather than sold unrecorded
             foreach (var (r, c, text) in letters) ShowHint(r, c, text);
-            FileSaveGameHint();
-            HintShop.Charge(HintShop.WordPrice);
-            FileSaveGameSet();
+            SaveHintBought(HintShop.WordPrice);
             return 1;
         }
         catch (Exception e)
@@ -48,6 +44,18 @@ public partial class PlayMgr
             LogMgr.Error("PlayMgr::HintUseWord error=", e);
             return 0;
         }
+    }
+
+    /// <summary>Whether the cell's letter is on the board already: bought as a hint, or part of a found word.</summary>
+    public bool IsShown(int row, int col) => IsUseHint(row, col) || HintShop.FoundCovers(wordData_, row, col);
+
+    /// <summary>The hint list and the charge, saved as one step: a stop between the two files neither keeps the
+    /// hint unpaid nor takes the price twice.</summary>
+    private void SaveHintBought(int price)
+    {
+        string key = HintEntry.Key(ClsData.G_CurrStage);
+        string entry = HintListData.LastOrDefault(e => HintEntry.IsFor(e, key)) ?? key;
+        ClearJournal.Hint(HintListData, entry, price, Scene.LocalNow);
     }
 
     /// <summary>Whether the cell already shows a recorded hint letter.</summary>

@@ -116,7 +116,8 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
                 _LocalPosition = end;
                 yield break;
             }
-            _LocalPosition = Vec3.Lerp(start, end, Easing.OutWithSettle(e / MoveSeconds, SettleShare(start, end)));
+            float k = e / MoveSeconds;
+            _LocalPosition = Vec3.Lerp(start, end, Comfort.ReduceMotion ? Easing.OutCubic(k) : Easing.OutWithSettle(k, SettleShare(start, end)));
             yield return null;
         }
     }

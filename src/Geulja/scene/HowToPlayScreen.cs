@@ -18,7 +18,7 @@ public static class HowToPlayScreen
         var shade = Ui.Sprite(overlay, "Shade", "White", 1440 * 3, 2560 * 3, Palette.Shade, d);
         shade.RaycastTarget = true;
         // tall enough for the steps, the two hints and the note on word order
-        Ui.Sprite(overlay, "Card", "Panel", 1160, 1640, Palette.Paper, d, 0, -10);
+        Ui.Sprite(overlay, "Card", "Panel", 1160, 1890, Palette.Paper, d, 0, -135);
         texts.Bind(Ui.Label(overlay, "LblTitle", "", Palette.TextLarge, Palette.Ink, d + 1, 0, 690, 1000, bold: true), "howto.title");
 
         var tiles = new Sprite[3];
@@ -52,7 +52,12 @@ public static class HowToPlayScreen
             "howto.order");
         texts.Bind(Ui.Label(overlay, "LblNote", "", Palette.TextSmall, Palette.MutedOnPaper, d + 1, 0, -605, 1040), "howto.note");
 
-        var ok = Ui.Button(overlay, "BtnOK", 0, -715, 560, 150, Palette.Accent, d + 2, how.Close,
+        // the keys, for a player who would rather not drag
+        for (int i = 0; i < 3; i++)
+            texts.Bind(Ui.Label(overlay, "LblKeys" + (i + 1), "", Palette.TextSmall, Palette.MutedOnPaper, d + 1, 0, -680 - i * 62, 1080),
+                "howto.keys" + (i + 1));
+
+        var ok = Ui.Button(overlay, "BtnOK", 0, -955, 560, 150, Palette.Accent, d + 2, how.Close,
             caption: "", captionSize: Palette.TextMedium, captionColor: Palette.InkLight);
         texts.Bind(ok.GameObject.Find("Caption")!.GetComponent<Label>()!, "howto.ok");
         how.Overlay = overlay;

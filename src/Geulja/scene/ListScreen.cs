@@ -16,7 +16,7 @@ public static class ListScreen
         var click = popups.GameObject.GetComponent<ClickMgr>();
 
         // an opaque screen that also keeps taps from reaching the menu below it
-        var bg = Ui.Sprite(pan, "Backdrop", "White", 1440, 2560, Palette.Background, Palette.DepthScreen);
+        var bg = Ui.Sprite(pan, "Backdrop", "White", GameSprites.CoverSide, GameSprites.CoverSide, Palette.Background, Palette.DepthScreen);
         bg.RaycastTarget = true;
         Ui.Sprite(pan, "Glow", "Glow", 1600, 1200, Palette.Gold.WithAlpha(0.1f), Palette.DepthScreen, 0, 200);
 
@@ -49,7 +49,8 @@ public static class ListScreen
         list.StageTemplate = StageTemplate(grid);
         list.ParentList = grid;
         list.PageFilled += () => page.Text = Texts.Page(ClsData.G_CurrPage, ClsData.G_TotPage);
-        list.Message = Toast.Build(pan, "ListMessage", 0, -840, Palette.DepthScreen + 8);
+        // over the page caption, never over the stage buttons
+        list.Message = Toast.Build(pan, "ListMessage", 0, 900, Palette.DepthScreen + 8);
         texts.Bind(page, () => Texts.Page(ClsData.G_CurrPage, ClsData.G_TotPage));
 
         // page turning: ten back, one back, one on, ten on

@@ -15,7 +15,7 @@ public static class MenuScreen
         var texts = LangTexts.Of(popups);
         var click = popups.GameObject.GetComponent<ClickMgr>();
 
-        var bg = Ui.Sprite(pan, "Backdrop", "White", 1440, 2560, Palette.Background, Palette.DepthMenu);
+        var bg = Ui.Sprite(pan, "Backdrop", "White", GameSprites.CoverSide, GameSprites.CoverSide, Palette.Background, Palette.DepthMenu);
         bg.RaycastTarget = true;
         Ui.Sprite(pan, "Glow", "Glow", 1400, 1200, Palette.Gold.WithAlpha(0.16f), Palette.DepthMenu, 0, 820);
         texts.Bind(Ui.Label(pan, "Name", "", Palette.Display, Palette.InkLight, Palette.DepthMenu + 1, 0, 900, 1200, bold: true), "game.name");

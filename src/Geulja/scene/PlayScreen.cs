@@ -4,7 +4,7 @@ namespace Geulja;
 
 /// <summary>The play panel: header with the stage title and coin counter, the 14 × 5 word board, the traced
 /// word, the tile grid and the hint buttons; and the play managers with their templates.</summary>
-public static class PlayScreen
+public static partial class PlayScreen
 {
     // play-screen colours beside the shared palette
     public static readonly Color32 BoardBack = Palette.Well;
@@ -19,6 +19,8 @@ public static class PlayScreen
     public const float HeaderLowY = 940;
     public const float TraceY = 270;
     public const float ButtonRowY = -1185;
+    /// <summary>The stage number's digit row is drawn this much smaller than its slots' own pitch.</summary>
+    public const float StageDigitsScale = 0.45f;
 
     /// <summary>Where the coin counter's coin sits on the play panel; flying coins end there.</summary>
     public static readonly Vec3 CoinCounterPos = new(335, HeaderTopY, 0);
@@ -32,11 +34,17 @@ public static class PlayScreen
         Backdrops(pan);
         var play = pan.AddComponent<PlayMgr>();
         BuildTemplates(pan, play);
-        BuildBoard(pan, play);
-        BuildGrid(pan, play);
+        // the board and the grid each stand in an area of their own, which the wide arrangement moves as a whole
+        var boardArea = Ui.Node(pan, "BoardArea");
+        Ui.Sprite(boardArea, "BoardBack", "Panel", 1420, 530, BoardBack, Palette.DepthScreen, 0, 605);
+        var gridArea = Ui.Node(pan, "GridArea");
+        Ui.Sprite(gridArea, "GridBack", "Panel", 1300, 1300, GridBack, Palette.DepthScreen, 0, -450);
+        BuildBoard(boardArea, play);
+        BuildGrid(gridArea, play);
         var words = BuildTracedWord(pan, play);
         BuildHeader(pan, words, popups);
         BuildButtonRow(pan);
+        Widen(popups, pan);
         // the keys start on the grid; Tab goes on to the hint buttons and round to the header
         KeyboardOrder.Buttons(pan).StartAt = () => pan.Find("GridKeys")?.GetComponent<Button>();
 
@@ -62,8 +70,6 @@ public static class PlayScreen
         // through nor take a press that lands between the tiles (wide enough for any letterbox)
         var back = Ui.Sprite(pan, "PlayBackground", "White", 1440 * 3, 2560 * 3, Palette.Background, Palette.DepthScreen);
         back.RaycastTarget = true;
-        Ui.Sprite(pan, "BoardBack", "Panel", 1420, 530, BoardBack, Palette.DepthScreen, 0, 605);
-        Ui.Sprite(pan, "GridBack", "Panel", 1300, 1300, GridBack, Palette.DepthScreen, 0, -450);
     }
 
     /// <summary>The cell and tile templates live under an inactive node: never drawn, never hit.</summary>
@@ -98,9 +104,9 @@ public static class PlayScreen
         ja.SprJaFill = Ui.Sprite(face, "SprJaFill", "Tile", 196, 196, ja.StdColor, Palette.DepthScreen + 4);
         // the red of a missed word, laid over the face and faded out
         Ui.Sprite(face, "Flash", "Tile", 196, 196, Palette.Missed, Palette.DepthScreen + 4).Visible = false;
-        // jamo sit small in their em box; at 130 they looked thin on the smaller grids
+        // jamo sit small in their em box: the label's size is well over the tile's so that the letter fills half of it
         ja.LblW = Ui.Label(face, "LblW", "", Palette.LetterTile, ja.StdTxtColor, Palette.DepthScreen + 5, 0, -6, 196, 196, bold: true);
-        ja.SprJaA = Ui.Sprite(face, "SprJaA", "White", 120, 120, ja.StdTxtColor, Palette.DepthScreen + 5);
+        ja.SprJaA = Ui.Sprite(face, "SprJaA", "White", Palette.LetterTileGlyph, Palette.LetterTileGlyph, ja.StdTxtColor, Palette.DepthScreen + 5);
         ja.SprJaA.Visible = false;
         // the pointer takes a tile a little inside its face, so a diagonal drag does not graze a side neighbour
         var hit = Ui.Sprite(tile, "Hit", "White", 168, 168, Color32.Clear, Palette.DepthScreen + 5);
@@ -119,13 +125,14 @@ public static class PlayScreen
             (rows[0], rows[1], rows[2], rows[3], rows[4]);
     }
 
-    private static void BuildGrid(GameObject pan, PlayMgr play)
+    private static void BuildGrid(GameObject area, PlayMgr play)
     {
-        play.ParentJa = Ui.Node(pan, "ParentJa", 0, BoardLayout.GridStartY);
+        play.ParentJa = Ui.Node(area, "ParentJa", 0, BoardLayout.GridStartY);
         // the chain of dots that joins the traced tiles: after the grid in tree order, so over the tile faces and
         // under their letters
-        var dots = Ui.Node(pan, "TraceDots");
+        var dots = Ui.Node(area, "TraceDots");
         dots.AddComponent<TraceDots>();
+        var pan = play.GameObject;
         pan.AddComponent<TileLook>().Listen(play.Events);
         // the grid as one stop of the keyboard's focus, with a cursor of its own; it takes no pointer
         var keys = Ui.Node(pan, "GridKeys", 0, BoardLayout.GridStartY);
@@ -174,19 +181,21 @@ public static class PlayScreen
 
         // stage number as digit images, with "Stage N" beneath
         var digits = Ui.Node(header, "StageDigits", 0, HeaderTopY);
+        // the slots' pitch of 80 set the digits far apart ("1 1"): the row is drawn at a scale that brings them to a
+        // digit's own width, and each box grows back by as much, so the glyphs keep their size
+        digits.LocalScale = new Vec3(StageDigitsScale, StageDigitsScale, 1);
         var slots = new Sprite[5];
-        // a box wider than the pitch: the glyph fills the smaller side, and 80 left the digits small and far apart
         for (int i = 0; i < 5; i++)
-            slots[i] = Ui.Sprite(digits, "SprS" + (i + 1), "White", 110, 110, Palette.Gold, Palette.DepthTopBar + 1);
+            slots[i] = Ui.Sprite(digits, "SprS" + (i + 1), "White", 110 / StageDigitsScale, 110 / StageDigitsScale, Palette.Gold, Palette.DepthTopBar + 1);
         (words.SprS1, words.SprS2, words.SprS3, words.SprS4, words.SprS5) = (slots[0], slots[1], slots[2], slots[3], slots[4]);
 
         var headerInfo = Ui.Node(header, "GameInfo2");
         var gi2 = headerInfo.AddComponent<GameInfo2>();
         gi2.LblCurrStage = Ui.Label(headerInfo, "LblCurrStage", "Stage 0", Palette.TextSmall, Palette.Muted, Palette.DepthTopBar + 1,
-            0, HeaderLowY - 5, 420);
-        // the theme of the stage's page, small under the stage text
+            0, HeaderLowY + 25, 420);
+        // the theme of the stage's page, small under the stage text and clear of the board panel below
         var theme = Ui.Label(headerInfo, "LblTheme", "", Palette.TextSmall, Palette.Muted, Palette.DepthTopBar + 1,
-            0, HeaderLowY - 60, 420);
+            0, HeaderLowY - 32, 420);
         var caption = theme.GameObject.AddComponent<ThemeCaption>();
         caption.Target = theme;
         caption.Stage = () => ClsData.G_CurrStage;
@@ -240,15 +249,18 @@ public static class PlayScreen
         var ad = HintButton(row, "BtnHintAd", 180, "Video", "+" + HintShop.PriceLabel(AdvertButton.Reward), () => ClickMgr.instance!.HintAdd());
         var feedback = row.AddComponent<PlayFeedback>();
         (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
-        feedback.Message = Toast.Build(row, "PlayMessage", 0, 175, Palette.DepthScreen + 14);
+        // on the traced-word row, clear of the tiles
+        feedback.Message = Toast.Build(pan, "PlayMessage", 0, TraceY, Palette.DepthScreen + 14);
         // the cool-down under the cost: 34 was too small to read on a small window; the icon and cost move up
         // so that it stays off the button's lip
         foreach (var part in new[] { "Icon", "Cost" })
         {
-            if (ad.GameObject.Find(part) is { } o) o.LocalPosition = new Vec3(o.LocalPosition.X, 18, 0);
+            if (ad.GameObject.Find(part) is { } o) o.LocalPosition = new Vec3(o.LocalPosition.X, 24, 0);
         }
+        // the cost's and the cool-down's boxes kept to their text, so the two lines fit one button face
+        if (ad.GameObject.Find("Cost")?.GetComponent<Label>() is { } costLabel) costLabel.Height = 70;
         gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", Palette.TextSmall, Palette.AccentDark,
-            Palette.DepthScreen + 12, 0, -39, 320, bold: true);
+            Palette.DepthScreen + 12, 0, -37, 320, 48, bold: true);
 
         var balance = Ui.Node(row, "Balance", 540, 0);
         Ui.Sprite(balance, "Back", "Pill", 330, 140, Palette.Well, Palette.DepthScreen + 10);

@@ -15,13 +15,14 @@ public static class ScreenSet
         scene.Build(() =>
         {
             var ui = Ui.Node(scene.Root, "UI");
-            Ui.Sprite(ui, "Background", "White", 1440, 2560, Palette.Background, Palette.DepthBackground);
+            Ui.Sprite(ui, "Background", "White", GameSprites.CoverSide, GameSprites.CoverSide, Palette.Background, Palette.DepthBackground);
 
             var managers = Ui.Node(ui, "Managers");
             managers.AddComponent<LogMgr>();
             managers.AddComponent<ClsStart>();
             managers.AddComponent<ClickMgr>();
 
+            managers.AddComponent<ScreenShape>();
             var popups = managers.AddComponent<PopUPMgr>();
             popups.PanMenu = Ui.Node(ui, "PanMenu");
             popups.PanList = Ui.Node(ui, "PanList");
@@ -40,9 +41,11 @@ public static class ScreenSet
             SettingsScreen.Build(popups);
             CongratsScreen.Build(popups);
             AdLayer.Build(popups);
+            WideScreens.Build(popups);
             ScreenMotion.Attach(popups);
             scene.Focus.IsOnScreen = KeyboardOrder.OnScreen;
             FocusRing.Build(ui);
+            ui.AddComponent<LargerTexts>();
         });
     }
 }

@@ -37,6 +37,7 @@ public static class StageClearPopup
         popups.Coin = coin;
 
         popups.EPosCoin = Ui.Node(popups.PanPopup, "EPosCoin", PlayScreen.CoinCounterPos.X, PlayScreen.CoinCounterPos.Y);
+        ScreenShape.Of(popups)?.Widen(popups.EPosCoin, PlayScreen.WideCoinCounterPos.X, PlayScreen.WideCoinCounterPos.Y);
 
         // the popup opens when play reports the clear
         popups.PanPlay.GetComponent<PlayMgr>()!.Events.StageCleared += () => popups.SetSprPlayEnd(true);

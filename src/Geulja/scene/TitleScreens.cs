@@ -11,7 +11,7 @@ public static class TitleScreens
     public static void Build(PopUPMgr popups)
     {
         var logo = popups.PanLogo;
-        Ui.Sprite(logo, "Cover", "White", 1440, 2560, Palette.Paper, Palette.DepthIntro);
+        Ui.Sprite(logo, "Cover", "White", GameSprites.CoverSide, GameSprites.CoverSide, Palette.Paper, Palette.DepthIntro);
         Ui.Sprite(logo, "MarkShadow", "Shadow", 460, 460, Palette.DropShadow, Palette.DepthIntro, 0, 236);
         Ui.Sprite(logo, "Mark", "Tile", 420, 420, Palette.Accent, Palette.DepthIntro, 0, 260);
         Ui.Label(logo, "MarkText", "글", Palette.DisplayMark, Palette.InkLight, Palette.DepthIntro + 1, 0, 250, 420, 420, bold: true);
@@ -19,7 +19,7 @@ public static class TitleScreens
         Ui.Label(logo, "Presents", "presents", Palette.TextMedium, Palette.MutedOnPaper, Palette.DepthIntro, 0, -230);
 
         var title = popups.PanStart;
-        Ui.Sprite(title, "Cover", "White", 1440, 2560, Palette.Background, Palette.DepthIntro);
+        Ui.Sprite(title, "Cover", "White", GameSprites.CoverSide, GameSprites.CoverSide, Palette.Background, Palette.DepthIntro);
         Ui.Sprite(title, "Glow", "Glow", 1500, 1500, Palette.Gold.WithAlpha(0.16f), Palette.DepthIntro, 0, 520);
         // the drifting letters go first, so everything else draws over them
         var drift = Ui.Node(title, "Drift");
@@ -55,8 +55,8 @@ public static class TitleScreens
 
         // the whole title is one big button: a tap enters the game
         var hit = title.AddComponent<Button>();
-        hit.Width = 1440;
-        hit.Height = 2560;
+        hit.Width = GameSprites.CoverSide;
+        hit.Height = GameSprites.CoverSide;
         hit.Depth = Palette.DepthIntro;
         hit.ShowsState = false; // the whole screen would swell under the pointer
         var click = popups.GameObject.GetComponent<ClickMgr>();

@@ -14,7 +14,7 @@ public partial class ClickMgr
                 PlayFeedback.instance?.NotEnoughCoins(PlayFeedback.instance.BtnHintLetter);
                 return;
             }
-            PlayMgr.instance?.HintUse();
+            if (PlayMgr.instance?.HintUse() == 0) PlayFeedback.instance?.NothingToUncover(PlayFeedback.instance.BtnHintLetter);
         }
         catch (Exception e)
         {
@@ -31,7 +31,7 @@ public partial class ClickMgr
                 PlayFeedback.instance?.NotEnoughCoins(PlayFeedback.instance.BtnHintWord);
                 return;
             }
-            PlayMgr.instance?.HintUseWord();
+            if (PlayMgr.instance?.HintUseWord() == 0) PlayFeedback.instance?.NothingToUncover(PlayFeedback.instance.BtnHintWord);
         }
         catch (Exception e)
         {

@@ -22,6 +22,8 @@ public partial class ClsStart : Behaviour
 
     public override void Start()
     {
+        // a clear or a hint purchase cut off between its two files is finished before anything is read
+        ClearJournal.Replay(Scene.LocalNow);
         // the file only sets the state; the menu's language icon follows it here
         if (FileLoadLangSet()) PopUPMgr.instance?.SetLangIcon();
     }

@@ -13,6 +13,20 @@ public class DevStageStart : Behaviour
     public override void Start()
     {
         if (Options?.StartStage is int stage) StartCoroutine(Open(stage));
+        else if (Options?.Show is string screen) StartCoroutine(OpenScreen(screen));
+    }
+
+    /// <summary>Without a stage: past the logo onto the title, or into the game and onto a screen of it.</summary>
+    private IEnumerator OpenScreen(string screen)
+    {
+        yield return null;
+        var popups = PopUPMgr.instance!;
+        popups.CancelInvoke(nameof(PopUPMgr.SetStart));
+        popups.SetStart();
+        if (screen == "title") yield break;
+        ClickMgr.instance!.GameStartClick();
+        yield return new WaitForSeconds(0.5f);
+        DevScreens.Show(popups, screen);
     }
 
     private IEnumerator Open(int stage)
@@ -38,5 +52,10 @@ public class DevStageStart : Behaviour
         ClsData.G_CurrStage = stage;
         PlayMgr.instance.DestoryJaScript();
         PlayMgr.instance.PlayStart(stage);
+        if (Options?.Show is string screen)
+        {
+            yield return new WaitForSeconds(0.5f);
+            DevScreens.Show(popups, screen);
+        }
     }
 }

@@ -107,6 +107,7 @@ public class HowToPlay : Behaviour
     private void MoveHand(float at)
     {
         if (Hand == null || DemoTiles.Length == 0) return;
+        if (Comfort.ReduceMotion) at = MathF.Round(at); // from tile to tile at once
         var first = DemoTiles[0].GameObject.LocalPosition;
         var last = DemoTiles[^1].GameObject.LocalPosition;
         float t = DemoTiles.Length > 1 ? at / (DemoTiles.Length - 1) : 0;

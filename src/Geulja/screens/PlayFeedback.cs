@@ -25,6 +25,13 @@ public class PlayFeedback : Behaviour
             : Texts.Format("msg.coins", AdvertButton.Reward));
     }
 
+    /// <summary>A hint with nothing left to uncover: refused, and free.</summary>
+    public void NothingToUncover(GameObject button)
+    {
+        Shake.Run(button);
+        Message?.Show(Texts.Get("msg.hint.none"));
+    }
+
     /// <summary>The advert button while it cools down.</summary>
     public void AdvertCoolingDown()
     {

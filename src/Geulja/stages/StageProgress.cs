@@ -13,11 +13,12 @@ public static class StageProgress
     public static bool IsPlayable(int stage) => stage <= ClsData.G_LockStage;
 
     /// <summary>The end of a stage: the first clear of the open stage (or one past it) saves the progress and opens
-    /// the stage after it.</summary>
+    /// the stage after it. A clear that earns coins saves its progress together with them, as one step, when the
+    /// award is paid (<see cref="CoinAward.Give"/>), so that a stop in between loses neither.</summary>
     public static void StageCleared(int stage)
     {
         if (stage < ClsData.G_LockStage) return;
-        StageFile.Save(stage);
+        if (!ClsData.G_StageFirst) StageFile.Save(stage);
         ClsData.G_LockStage = stage + 1;
     }
 

@@ -12,7 +12,8 @@ public static class CoinFlight
     public static Vec3 At(Vec3 start, Vec3 end, float u)
     {
         if (!(u > 0)) return start;
-        if (u >= 1) return end;
+        // without motion the coin waits at the counter for its landing
+        if (u >= 1 || Comfort.ReduceMotion) return end;
         float k = Easing.InOutSine(u);
         float dx = end.X - start.X, dy = end.Y - start.Y;
         // the bow bulges to the left of the line from start to end: out towards the screen's middle for a

@@ -3,14 +3,16 @@ using Geulja.Engine;
 namespace Geulja;
 
 /// <summary>
-/// The keyboard's focus ring in the game's look: a gold frame of four rounded bars standing a little off the
+/// The keyboard's focus ring in the game's look: a gold frame of rounded bars on a dark edge (seen on the pale
+/// cards as on the dark screens), standing a little off the
 /// focused button (or the grid's cursor tile), over everything else. It shows once the player uses the keys and
 /// goes when the pointer goes down; it glides to a new place in a few frames.
 /// </summary>
 public class FocusRing : Behaviour
 {
     public const float Gap = 14;
-    public const float Thickness = 12;
+    public const float Thickness = 10;
+    public const float Edge = 8;
     public const float GlideSeconds = 0.08f;
 
     public Sprite[] Bars = Array.Empty<Sprite>();
@@ -25,10 +27,12 @@ public class FocusRing : Behaviour
     {
         var node = Ui.Node(parent, "FocusRing");
         var ring = node.AddComponent<FocusRing>();
-        ring.Bars = new Sprite[4];
-        for (int i = 0; i < 4; i++)
+        // four dark bars first, the gold ones over them
+        ring.Bars = new Sprite[8];
+        for (int i = 0; i < 8; i++)
         {
-            ring.Bars[i] = Ui.Sprite(node, "Bar" + i, "Pill", 10, 10, Palette.Gold, Palette.DepthAds + 5);
+            ring.Bars[i] = Ui.Sprite(node, "Bar" + i, "Pill", 10, 10, i < 4 ? Palette.Ink.WithAlpha(0.8f) : Palette.Gold,
+                Palette.DepthAds + 5);
             ring.Bars[i].Visible = false;
         }
         return ring;
@@ -74,10 +78,14 @@ public class FocusRing : Behaviour
         var (x, y, w, h) = _shown;
         var parent = gameObject.WorldPosition;
         float lx = x - parent.X, ly = y - parent.Y;
-        Set(Bars[0], lx, ly + h / 2, w + Thickness, Thickness);
-        Set(Bars[1], lx, ly - h / 2, w + Thickness, Thickness);
-        Set(Bars[2], lx - w / 2, ly, Thickness, h + Thickness);
-        Set(Bars[3], lx + w / 2, ly, Thickness, h + Thickness);
+        for (int i = 0; i < 2; i++)
+        {
+            float t = i == 0 ? Thickness + Edge : Thickness;
+            Set(Bars[i * 4], lx, ly + h / 2, w + t, t);
+            Set(Bars[i * 4 + 1], lx, ly - h / 2, w + t, t);
+            Set(Bars[i * 4 + 2], lx - w / 2, ly, t, h + t);
+            Set(Bars[i * 4 + 3], lx + w / 2, ly, t, h + t);
+        }
     }
 
     private static void Set(Sprite bar, float x, float y, float w, float h)

@@ -10,6 +10,16 @@ public static class GameSprites
     public const float DesignWidth = 1440f;
     public const float DesignHeight = 2560f;
 
+    /// <summary>A window wider than tall gets the same space turned on its side: 2560 × 1440 units.</summary>
+    public const float WideDesignWidth = DesignHeight;
+    public const float WideDesignHeight = DesignWidth;
+
+    /// <summary>The side of a backdrop that covers the design space in either arrangement.</summary>
+    public const float CoverSide = DesignHeight;
+
+    /// <summary>Whether a window (or screen) of this size takes the wide arrangement.</summary>
+    public static bool IsWide(float width, float height) => width > height;
+
     /// <summary>Shapes and icons by name; the host draws every one.</summary>
     public static readonly SpriteAtlas Atlas = new(new[]
     {
@@ -39,6 +49,9 @@ public static class GameSprites
         "HowTo",        // a question mark on a disc: how to play
     });
 
-    /// <summary>The window mapping for a window of this size.</summary>
-    public static ViewTransform View(int windowWidth, int windowHeight) => new(windowWidth, windowHeight, DesignWidth, DesignHeight);
+    /// <summary>The window mapping for a window of this size: the portrait space in a tall window, the wide one
+    /// in a wide window.</summary>
+    public static ViewTransform View(int windowWidth, int windowHeight) => IsWide(windowWidth, windowHeight)
+        ? new(windowWidth, windowHeight, WideDesignWidth, WideDesignHeight)
+        : new(windowWidth, windowHeight, DesignWidth, DesignHeight);
 }

@@ -79,10 +79,13 @@ public static class Palette
     /// <summary>Body text, button captions, counters.</summary>
     public const float TextMedium = 62;
     /// <summary>Notes, secondary lines, small badges.</summary>
-    public const float TextSmall = 44;
+    public const float TextSmall = 48;
 
     /// <summary>The letters of the game itself, sized to their tiles rather than to the text scale.</summary>
-    public const float LetterTile = 150;
+    /// <summary>A tile's letter fills about half the tile's height (196 units): a jamo label of the Korean grid, and
+    /// the box a Latin letter's glyph is fitted to. Compatibility jamo sit small in their em, hence the large size.</summary>
+    public const float LetterTile = 232;
+    public const float LetterTileGlyph = 246;
     public const float LetterCell = 84;
     public const float LetterTraced = 96;
     public const float LetterStage = 104;

@@ -26,6 +26,7 @@ public class Shake : Behaviour
 
     public void Begin()
     {
+        if (Comfort.ReduceMotion) return;
         if (!IsShaking) _home = gameObject.LocalPosition;
         _start = Scene.Time;
     }

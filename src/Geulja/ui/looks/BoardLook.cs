@@ -131,7 +131,7 @@ public class BoardLook : Behaviour
             Hide(i, false);
         }
         float t = since / Palette.PopDuration;
-        if (t >= 1)
+        if (t >= 1 || Comfort.ReduceMotion)
         {
             EndPop(i);
             return;

@@ -54,6 +54,7 @@ public class ClearBurst : Behaviour
         if (Scene.FrameCount - _lastFrame > 1) Open();
         _lastFrame = Scene.FrameCount;
         float t = (float)(Time - _openedAt);
+        if (Comfort.ReduceMotion) t = Life + StarPop + 1; // the star as it ends, no pieces
         PopStar(t);
         int shown = 0;
         for (int i = 0; i < _pieces.Length; i++)

@@ -95,6 +95,13 @@ public class ScreenMotion : Behaviour
     {
         float k = Easing.OutCubic(t);
         look.Alpha = k;
+        if (Comfort.ReduceMotion)
+        {
+            // a fade only
+            look.OffsetY = 0;
+            look.Scale = 1;
+            return;
+        }
         look.OffsetY = -(1 - k) * (popup ? PopupRise : PanelRise);
         look.Scale = popup ? PopupStartScale + (1 - PopupStartScale) * k : 1;
     }

@@ -108,7 +108,7 @@ public class TileLook : Behaviour
         if (since >= 0 && since < Palette.ShakeDuration)
         {
             float t = since / Palette.ShakeDuration;
-            x = MathF.Round(Easing.Shake(t) * ShakeWidth);
+            x = Comfort.ReduceMotion ? 0 : MathF.Round(Easing.Shake(t) * ShakeWidth);
             // the red fades back into the face; a tile traced again meanwhile shows its traced colour
             Flash(i, traced ? 0 : 1 - Easing.InOutSine(t));
         }
