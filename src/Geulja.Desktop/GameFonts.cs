@@ -183,7 +183,9 @@ public sealed class GameFonts : IDisposable
         {
             var info = new ProcessStartInfo("fc-match")
             {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
             };
             info.ArgumentList.Add("-f");
             info.ArgumentList.Add("%{file}");
