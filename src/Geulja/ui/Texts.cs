@@ -41,6 +41,10 @@ public static class Texts
         ["wait.save"] = ("Saving...", "저장 중..."),
         ["wait.load"] = ("Loading...", "불러오는 중..."),
         ["msg.save"] = ("Saving is not available.", "저장할 수 없습니다."),
+        ["msg.save.off"] = ("This data folder cannot be written: progress is not saved.", "데이터 폴더에 쓸 수 없어 진행 상황이 저장되지 않습니다."),
+        ["msg.save.refused"] = ("A save file is not a plain file: it was not saved.", "저장 파일이 일반 파일이 아니어서 저장하지 못했습니다."),
+        ["save.body.off"] = ("This data folder cannot be written,\nso your progress is not saved.", "데이터 폴더에 쓸 수 없어\n진행 상황이 저장되지 않습니다."),
+        ["quit.body.off"] = ("Your progress could not be saved.", "진행 상황을 저장하지 못했습니다."),
         ["msg.load"] = ("Loading is not available.", "불러올 수 없습니다."),
         ["quit.title"] = ("Quit the game?", "게임을 종료할까요?"),
         ["quit.body"] = ("Your progress is saved.", "진행 상황은 저장되어 있습니다."),
@@ -96,7 +100,11 @@ public static class Texts
     public static bool Korean => ClsData.G_LangSelect == 1;
 
     public static string Get(string key) =>
-        Table.TryGetValue(key, out var t) ? (Korean ? t.Ko : t.En) : key;
+        Table.TryGetValue(Saving(key), out var t) ? (Korean ? t.Ko : t.En) : key;
+
+    /// <summary>Texts that say progress is saved have a second form for a folder nothing can be saved in.</summary>
+    private static string Saving(string key) =>
+        SaveTrouble.Unwritable && key is "save.body" or "quit.body" ? key + ".off" : key;
 
     public static string Get(string key, int lang) =>
         Table.TryGetValue(key, out var t) ? (lang == 1 ? t.Ko : t.En) : key;
