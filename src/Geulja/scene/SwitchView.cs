@@ -30,10 +30,11 @@ public class SwitchView : Behaviour
         if (Knob == null) return;
         // the knob glides over about a tenth of a second
         float target = on ? Travel : -Travel;
-        float dt = _lastTime < 0 ? 0 : (float)Math.Max(0, Time - _lastTime);
+        float dt = _lastTime < 0 ? 0 : (float)Math.Clamp(Time - _lastTime, 0, Scene.LongestStep);
         _lastTime = Time;
         float step = Travel * 2 * dt * 10;
         _knobX = Math.Abs(target - _knobX) <= step ? target : _knobX + Math.Sign(target - _knobX) * step;
+        if (_knobX != target) Scene.RequestFrame();
         var p = Knob.GameObject.LocalPosition;
         Knob.GameObject.LocalPosition = new Vec3(_knobX, p.Y, p.Z);
     }
