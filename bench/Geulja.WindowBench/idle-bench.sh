@@ -21,7 +21,8 @@ if [ -z "${GEULJA_IDLE_INNER:-}" ]; then
   exit $rc
 fi
 out=$GEULJA_IDLE_OUT
-tck=$(getconf CLK_TCK)
+# CPU time of every thread of the process in nanoseconds (the scheduler's count: finer than clock ticks)
+cputime() { cat /proc/$pid/task/*/schedstat 2>/dev/null | awk '{s += $1} END {printf "%.0f", s}'; }
 floor=""
 window() { # waits for the window of $pid, focuses it, sets X Y WIDTH HEIGHT
   wid=""
@@ -34,16 +35,14 @@ measure() { # screen name; the pointer is parked off the window's widgets first
   xte "mousemove $((X + WIDTH - 2)) $((Y + HEIGHT - 2))"
   sleep "${GEULJA_IDLE_SETTLE:-20}"
   local a b rss anon heap cpu
-  a=$(awk '{print $14+$15}' /proc/$pid/stat)
-  sleep "$secs"
-  b=$(awk '{print $14+$15}' /proc/$pid/stat)
+  a=$(cputime); sleep "$secs"; b=$(cputime)
   [ -n "${GEULJA_IDLE_SHOTS:-}" ] && import -window root "$GEULJA_IDLE_SHOTS-${1// /-}.png"
   rss=$(awk '/VmRSS/ {print $2}' /proc/$pid/status)
   anon=$(awk '/RssAnon/ {print $2}' /proc/$pid/status)
   heap=$(awk '/^[0-9a-f]+-[0-9a-f]+ / {h = ($6 == "[heap]")} /^Rss:/ && h {s += $2} END {print s + 0}' /proc/$pid/smaps)
-  cpu=$(awk -v d=$((b - a)) -v t="$tck" -v s="$secs" 'BEGIN {printf "%.2f", 100 * d / t / s}')
+  cpu=$(awk -v a="$a" -v b="$b" -v s="$secs" 'BEGIN {printf "%.3f", 100 * (b - a) / 1e9 / s}')
   [ -z "$floor" ] && floor=$cpu
-  printf '%-15s idle cpu %5.2f %% of one core over %s s (%4.2f x the empty window), rss %d MB (anonymous %d MB, C heap %d MB)\n' "$1" \
+  printf '%-15s idle cpu %6.3f %% of one core over %s s (%4.2f x the empty window), rss %d MB (anonymous %d MB, C heap %d MB)\n' "$1" \
     "$cpu" "$secs" "$(awk -v c="$cpu" -v f="$floor" 'BEGIN {print (f > 0 ? c / f : 0)}')" $((rss / 1024)) $((anon / 1024)) $((heap / 1024))
 }
 

@@ -66,12 +66,12 @@ public sealed class Scene
     public double Time { get; private set; }
     public double DeltaTime { get; private set; }
 
-    /// <summary>How far an animation steps this frame: <see cref="DeltaTime"/>, but at most
-    /// <see cref="LongestStep"/>, so that the first frame after the window slept through a still spell
-    /// does not jump an easing to its end.</summary>
-    public double FrameStep => Math.Min(DeltaTime, LongestStep);
+    /// <summary>How far an animation steps this frame: <see cref="DeltaTime"/>, except after a gap longer than
+    /// <see cref="LongestStep"/> (the window slept through a still spell), when it steps as one ordinary frame
+    /// of <see cref="RestartStep"/>, so that an easing that starts then does not jump to its end.</summary>
+    public double FrameStep => DeltaTime > LongestStep ? RestartStep : DeltaTime;
 
-    public const double LongestStep = 1.0 / 30;
+    public const double LongestStep = 0.25, RestartStep = 1.0 / 60;
     public long FrameCount { get; private set; }
     public bool IsSuspended { get; private set; }
 
