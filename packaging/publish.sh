@@ -27,7 +27,7 @@ for rid in "${platforms[@]}"; do
 
   # a package without the game's font or its stages would start on a machine that lacks them and then fail
   compgen -G "$dir/fonts/*.[ot]tf" >/dev/null \
-    || { echo "publish.sh: no font in $dir/fonts (the build fetches it with npm)" >&2; exit 1; }
+    || { echo "publish.sh: no font in $dir/fonts (src/Geulja.Desktop/fonts should hold it)" >&2; exit 1; }
   for stages in WordFindDataK.xml WordFindDataE.xml; do
     [ -s "$dir/assets/$stages" ] || { echo "publish.sh: $stages missing from $dir/assets" >&2; exit 1; }
   done

@@ -120,8 +120,8 @@ public sealed class GameFonts : IDisposable
 
         message =
             "Geulja found no font that can show Korean text.\n" +
-            "Install one, for example:  sudo apt-get install fonts-nanum   (or fonts-noto-cjk)\n" +
-            "or build with npm available, so the game's own font is fetched into the fonts/ folder.";
+            "Its own fonts belong in the fonts folder beside the program; put the game's files back together,\n" +
+            "or install a Korean font, for example:  sudo apt-get install fonts-nanum   (or fonts-noto-cjk)";
         return null;
     }
 

@@ -28,6 +28,7 @@ public sealed class GeuljaGame : Game
     private readonly TimingMode? _timing;
     private readonly WindowSizer _sizer;
     private readonly StartupCompaction _compaction = new();
+    private readonly SdlInputEvents _inputEvents = new();
     private SpriteBatch? _batch;
     private ShapeAtlas? _atlas;
     private IFrameDrawer? _drawer;
@@ -61,7 +62,7 @@ public sealed class GeuljaGame : Game
         // vsync). Benchmarks run unthrottled and draw every frame; so does a screenshot run.
         _graphics.SynchronizeWithVerticalRetrace = _bench == null;
         if (_bench == null) _pacer = new FramePacer();
-        if (_bench == null && _screenshot == null) _skipper = new RedrawSkipper(TimeSpan.FromSeconds(5));
+        if (_bench == null && _screenshot == null) _skipper = new RedrawSkipper(SafetyRedraw);
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
         IsMouseVisible = true;
@@ -81,6 +82,10 @@ public sealed class GeuljaGame : Game
     /// <summary>Maps design units to this window's pixels.</summary>
     public ViewTransform View => GameSprites.View(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
+    /// <summary>Presses, releases and keys as they come between frames; <see cref="SdlInputEvents.Arrived"/> and
+    /// <see cref="SdlInputEvents.WaitForInput"/> tell a waiting frame loop that input came.</summary>
+    public SdlInputEvents InputEvents => _inputEvents;
+
     /// <summary>A one-off run (screenshot, benchmark) neither reads nor keeps the player's window size.</summary>
     private bool OneOff => _screenshot != null || _bench != null;
 
@@ -93,6 +98,7 @@ public sealed class GeuljaGame : Game
             if (e.Key == Keys.Escape) _escapeLatched = true;
             else if (e.Key == Keys.F11) _f11Latched = true;
         };
+        if (!OneOff && !_inputEvents.Start()) _platform.DebugLog("[desktop] no event watch: clicks are read once a frame");
         base.Initialize();
     }
 
@@ -122,6 +128,7 @@ public sealed class GeuljaGame : Game
             return;
         }
         _pacer?.WaitForFrame();
+        _inputEvents.Pump();
         long started = Stopwatch.GetTimestamp();
         UpdateFrame();
         _updates++;
@@ -146,6 +153,7 @@ public sealed class GeuljaGame : Game
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (alt && Pressed(keys, Keys.Enter)) _sizer.ToggleFullScreen();
         _lastKeys = keys;
+        var (edges, strokes) = _inputEvents.Take(View);
         if (!_sceneRuns || _scene == null) return;
 
         var mouse = Mouse.GetState();
@@ -154,7 +162,7 @@ public sealed class GeuljaGame : Game
         bool escape = keys.IsKeyDown(Keys.Escape) || _escapeLatched;
         bool f11 = keys.IsKeyDown(Keys.F11) || _f11Latched;
         _escapeLatched = _f11Latched = false;
-        _scene.Tick(new FrameInput(dx, dy, down, escape, f11));
+        _scene.Tick(new FrameInput(dx, dy, down, escape, f11, edges, strokes));
         // the scene's edge: one toggle per press, none while the key is held
         if (_scene.F11PressedThisFrame) _sizer.ToggleFullScreen();
         // a hand over whatever answers a click
@@ -185,6 +193,10 @@ public sealed class GeuljaGame : Game
     private double _restSeconds;
     private long _restPlannedAt;
     private bool _wokeByEvent;
+
+    /// <summary>How long a picture on show may go without being drawn again. Window events (shown, uncovered,
+    /// resized) redraw at once; this is only a rare refresh, each one a whole software-rendered frame.</summary>
+    private static readonly TimeSpan SafetyRedraw = TimeSpan.FromSeconds(60);
 
     /// <summary>The longest single sleep; a wait for input alone wakes this often to look again.</summary>
     private const int LongestRestMilliseconds = 60_000;
@@ -293,6 +305,7 @@ public sealed class GeuljaGame : Game
 
     protected override void UnloadContent()
     {
+        _inputEvents.Dispose();
         _atlas?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();

@@ -16,49 +16,59 @@ public static class Launcher
         var options = HostOptions.Parse(args, out string? error);
         if (options == null)
         {
-            Console.Error.WriteLine($"Geulja: {error}\n{HostOptions.Usage}");
-            return 2;
+            Console.Error.WriteLine(HostOptions.MistakeText(error!));
+            return ExitCodes.Usage;
         }
         if (options.Help)
         {
-            Console.WriteLine(HostOptions.Usage);
-            return 0;
+            Console.Write(HostOptions.HelpText());
+            return ExitCodes.Ok;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine("Geulja " + Geulja.GameVersion.Full);
+            return ExitCodes.Ok;
         }
         if (options.BenchBare && content == null)
         {
             Console.Error.WriteLine("Geulja: --bench-bare draws the benchmark scene; run it from bench/Geulja.WindowBench");
-            return 2;
+            return ExitCodes.Usage;
+        }
+        // the one-off modes run under scripts, which read standard error; a box would wait for a click forever
+        bool boxes = options.ScreenshotPath == null && options.BenchFrames == null;
+        int Fatal(int code, string message)
+        {
+            Console.Error.WriteLine(message);
+            if (boxes) SdlWindows.ShowError("Geulja", message);
+            return code;
         }
 
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string dataFolder = HostOptions.ResolveDataFolder(options.DataDir, Environment.GetEnvironmentVariable, home);
+        string dataFolder = SettleDataFolder(options);
         try
         {
             Directory.CreateDirectory(dataFolder);
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Geulja cannot create its data folder {dataFolder}: {e.Message}\n" +
-                                    "Choose a writable folder with --data-dir DIR or the GEULJA_DATA_DIR environment variable.");
-            return 3;
+            return Fatal(ExitCodes.NoDataFolder, $"Geulja cannot create its data folder {dataFolder}: {e.Message}\n" +
+                                                 "Choose a writable folder with --data-dir DIR or the GEULJA_DATA_DIR environment variable.");
         }
 
         // One game per data folder: a second one says so and stops before it reads or writes anything there.
-        string gameFolder = dataFolder.TrimEnd('/', '\\') + Geulja.ClsStart.DataFolderName;
+        string gameFolder = GameFolderOf(dataFolder);
         try { Directory.CreateDirectory(gameFolder); } catch (IOException) { /* the lock says why it cannot be taken */ } catch (UnauthorizedAccessException) { }
         if (!Geulja.DataFolderLock.TryAcquire(gameFolder, out string? lockMessage))
-        {
-            Console.Error.WriteLine(lockMessage);
-            return Geulja.DataFolderLock.AlreadyRunningExitCode;
-        }
+            return Fatal(ExitCodes.AlreadyRunning, lockMessage!);
         if (lockMessage != null) Console.Error.WriteLine(lockMessage);
 
-        var fonts = GameFonts.Load(AppContext.BaseDirectory, out string fontMessage);
-        if (fonts == null)
+        // a failure nobody caught, on any thread, leaves its report in the data folder
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            Console.Error.WriteLine(fontMessage);
-            return 4;
-        }
+            if (e.ExceptionObject is Exception x) ReportCrash(gameFolder, x);
+        };
+
+        var fonts = GameFonts.Load(AppContext.BaseDirectory, out string fontMessage);
+        if (fonts == null) return Fatal(ExitCodes.NoFont, fontMessage);
 
         string language = options.Language ?? CultureInfo.CurrentUICulture.Name;
         var platform = new FilePlatform(dataFolder, Path.Combine(AppContext.BaseDirectory, "assets"), language);
@@ -77,9 +87,8 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Geulja needs a graphical display and could not open its window: {e.GetBaseException().Message}\n" +
-                                    "Run it on a desktop session (or under a virtual display such as xvfb-run).");
-            return 5;
+            return Fatal(ExitCodes.NoDisplay, $"Geulja needs a graphical display and could not open its window: {e.GetBaseException().Message}\n" +
+                                              "Run it on a desktop session (or under a virtual display such as xvfb-run).");
         }
 
         // A terminal's Ctrl+C or a polite kill ends the game as closing its window does, so progress is kept.
@@ -101,13 +110,63 @@ public static class Launcher
             {
                 Console.Error.WriteLine($"Geulja stopped: {e.GetType().Name}: {e.Message}");
                 game.RunQuitHooks(); // the game-set save still happens
-                if (!IsGraphicsFailure(e)) Console.Error.WriteLine(e.StackTrace);
-                else Console.Error.WriteLine("Geulja needs a graphical display with OpenGL; run it on a desktop session or under xvfb-run.");
-                return 5;
+                if (IsGraphicsFailure(e))
+                    return Fatal(ExitCodes.NoDisplay, "Geulja needs a graphical display with OpenGL; run it on a desktop session or under xvfb-run.");
+                Console.Error.WriteLine(e.StackTrace);
+                string? report = ReportCrash(gameFolder, e);
+                return Fatal(ExitCodes.Crashed, "Geulja stopped on an unexpected failure." +
+                                                (report != null ? "\nWhat happened is in " + report : ""));
             }
         }
         fonts.Dispose();
         return game.ExitCode;
+    }
+
+    /// <summary>The folder the game keeps its saves under (the platform's private folder + "/Data").</summary>
+    private static string GameFolderOf(string dataFolder) => dataFolder.TrimEnd('/', '\\') + Geulja.ClsStart.DataFolderName;
+
+    /// <summary>The data folder for this system; a folder an older version left at the old place is moved
+    /// here once, and the log says so. While another game holds the old folder, or when the move fails, the old
+    /// folder is used as it is.</summary>
+    private static string SettleDataFolder(HostOptions options)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        var place = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, home, local, DataFolder.Current);
+        if (place.OldFolder == null || !Directory.Exists(place.OldFolder)) return place.Folder;
+
+        string oldGame = GameFolderOf(place.OldFolder);
+        if (Directory.Exists(oldGame) && !Geulja.DataFolderLock.TryAcquire(oldGame, out _)) return place.OldFolder;
+        var (outcome, message) = DataFolder.Move(place.OldFolder, place.Folder, new[] { Geulja.DataFolderLock.FileName.TrimStart('/') },
+            beforeRemove: () => Geulja.DataFolderLock.Release(oldGame));
+        Geulja.DataFolderLock.Release(oldGame);
+        if (outcome == DataFolder.MoveOutcome.NothingToMove) return place.Folder;
+
+        string folder = outcome == DataFolder.MoveOutcome.Failed ? place.OldFolder : place.Folder;
+        Console.Error.WriteLine("Geulja: " + message);
+        // the game's own log, in the folder now in use, before the game has set its root (it sets the same one)
+        try
+        {
+            Directory.CreateDirectory(GameFolderOf(folder));
+            Geulja.ClsData.G_RootPAthpersistentDataPath = GameFolderOf(folder);
+            Geulja.LogMgr.Write("Launcher::DataFolder " + message, 1, 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* said on standard error */ }
+        return folder;
+    }
+
+    private static string? ReportCrash(string gameFolder, Exception e)
+    {
+        try
+        {
+            string? path = CrashReport.Write(gameFolder, e, Geulja.GameVersion.Full, DateTime.Now);
+            if (path != null) Console.Error.WriteLine("Geulja: the failure is written to " + path);
+            return path;
+        }
+        catch (Exception)
+        {
+            return null; // nothing more can be done for a report
+        }
     }
 
     private static bool IsGraphicsFailure(Exception e) =>

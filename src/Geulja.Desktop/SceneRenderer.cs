@@ -12,8 +12,8 @@ namespace Geulja.Desktop;
 /// </summary>
 public sealed class SceneRenderer : IFrameDrawer
 {
-    /// <summary>The letterbox bars.</summary>
-    public static readonly XnaColor BarColor = new(12, 20, 24);
+    /// <summary>The letterbox bars, in the screens' own background colour so that they read as more of it.</summary>
+    public static readonly XnaColor BarColor = new(Geulja.Palette.Background.R, Geulja.Palette.Background.G, Geulja.Palette.Background.B);
 
     private static readonly RasterizerState Clip = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 

@@ -127,6 +127,7 @@ public sealed class GameObject
         c.GameObject = this;
         _components.Add(c);
         if (c is Behaviour b) Scene.OnBehaviourAdded(b);
+        else if (c is FocusGroup g) Scene.Focus.Register(g);
     }
 
     public T? GetComponent<T>() where T : class

@@ -69,8 +69,31 @@ public sealed class PointerRouter
 
     internal void Process(FrameInput now, FrameInput last)
     {
-        ProcessPress(now, last);
+        if (now.PointerEdges is { Count: > 0 } edges) ProcessEdges(now, last, edges);
+        else ProcessPress(now, last);
         FollowHover(now);
+    }
+
+    /// <summary>
+    /// Each press and release that came since the last frame, in order, at the place it came: a press and its
+    /// release between two frames make a click, and several clicks make several. A release first moves the held
+    /// pointer to where it went up, so a quick drag ends on the tile it was let go over. After the edges the
+    /// pointer's state at the poll is followed as usual (a drag goes on; a state the edges missed is taken as an
+    /// edge where the pointer is).
+    /// </summary>
+    private void ProcessEdges(FrameInput now, FrameInput last, IReadOnlyList<PointerEdge> edges)
+    {
+        var state = last;
+        for (int i = 0; i < edges.Count; i++)
+        {
+            var e = edges[i];
+            if (e.Down == state.PointerDown) continue; // a repeat of the state it is in
+            if (!e.Down) ProcessPress(new FrameInput(e.X, e.Y, true, false), state with { PointerDown = true });
+            var at = new FrameInput(e.X, e.Y, e.Down, false);
+            ProcessPress(at, state);
+            state = at;
+        }
+        ProcessPress(now, state);
     }
 
     /// <summary>

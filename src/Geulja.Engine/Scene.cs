@@ -9,7 +9,7 @@ namespace Geulja.Engine;
 /// <item>start (<see cref="Behaviour.Start"/>): once, before the behaviour's first frame hook: at the start of the
 /// first frame in which it is active and enabled, or, when it woke during a frame, near the end of that frame;
 /// never once its object is being destroyed;</item>
-/// <item>each frame, <see cref="Tick"/>: engine time and input edges, starts, pointer events, frame hooks
+/// <item>each frame, <see cref="Tick"/>: engine time and input edges, starts, pointer events, keys, frame hooks
 /// (<see cref="Behaviour.Update"/>, while active and enabled, by <see cref="Behaviour.UpdateOrder"/>, then tree
 /// order), routines, delayed calls, late starts, destroys;</item>
 /// <item>suspend and resume (<see cref="Behaviour.OnApplicationPause"/>) and quit
@@ -42,6 +42,7 @@ public sealed class Scene
         Root = new GameObject(this, "Root");
         Scheduler = new Scheduler(this);
         Pointer = new PointerRouter(this);
+        Focus = new FocusManager();
         _clockStart = clock.Now;
     }
 
@@ -52,6 +53,9 @@ public sealed class Scene
     public IAudio Audio { get; }
     public Scheduler Scheduler { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>The keyboard focus among the open screen's or popup's widgets.</summary>
+    public FocusManager Focus { get; }
 
     /// <summary>The sprite names this scene's widgets may use; the game sets its own.</summary>
     public SpriteAtlas Sprites { get; set; } = SpriteAtlas.Basic;
@@ -86,7 +90,7 @@ public sealed class Scene
     public FrameInput Input { get; private set; } = FrameInput.None;
     public bool PointerPressedThisFrame { get; private set; }
 
-    /// <summary>The primary pointer went up in this frame.</summary>
+    /// <summary>The primary pointer went up in this frame and is not held again at its end.</summary>
     public bool PointerReleasedThisFrame { get; private set; }
 
     /// <summary>Escape (the back button) is held down in this frame.</summary>
@@ -179,7 +183,9 @@ public sealed class Scene
     /// (pointer pressed and released, Escape and F11 pressed) against the previous frame's input;
     /// 2. start hooks of behaviours that became active since the last frame, in the order they woke
     /// (a behaviour whose object is already waiting to be destroyed never starts);
-    /// 3. pointer events of this frame's input (press, drag start, drag over, release, drag end, click);
+    /// 3. pointer events of this frame's input (press, drag start, drag over, release, drag end, click), each
+    /// press and release that came since the last frame in order; then the frame's key presses, in order, through
+    /// the keyboard focus (<see cref="Focus"/>);
     /// 4. per-frame hooks of every active, started behaviour: lower <see cref="Behaviour.UpdateOrder"/> first,
     /// equal orders in tree order (depth first, children in order);
     /// 5. routines whose wait is over, in the order they were started;
@@ -198,8 +204,7 @@ public sealed class Scene
 
         var last = Input;
         Input = input;
-        PointerPressedThisFrame = input.PointerDown && !last.PointerDown;
-        PointerReleasedThisFrame = !input.PointerDown && last.PointerDown;
+        (PointerPressedThisFrame, PointerReleasedThisFrame) = PointerEdgesOf(input, last);
         EscapePressedThisFrame = input.EscapeDown && !last.EscapeDown;
         F11PressedThisFrame = input.F11Down && !last.F11Down;
         if (PlayerActed(input, last)) _lastInputTime = Time;
@@ -207,6 +212,7 @@ public sealed class Scene
         // a step that fails is reported and the frame goes on with the next one (written out: no allocation)
         try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
         try { Pointer.Process(input, last); } catch (Exception e) { ReportFailure("frame step pointer events", e); }
+        try { Focus.Process(this, input); } catch (Exception e) { ReportFailure("frame step keys", e); }
         try { RunUpdates(); } catch (Exception e) { ReportFailure("frame step per-frame hooks", e); }
         try { Scheduler.RunRoutines(); } catch (Exception e) { ReportFailure("frame step routines", e); }
         try { Scheduler.RunDelays(); } catch (Exception e) { ReportFailure("frame step delayed calls", e); }
@@ -215,8 +221,31 @@ public sealed class Scene
         try { ApplyDestroys(); } catch (Exception e) { ReportFailure("frame step destroys", e); }
     }
 
+    /// <summary>Whether the pointer went down and whether it went up in this frame. A release followed by a new
+    /// press before the frame is no release of this frame: the pointer is held again.</summary>
+    private static (bool Pressed, bool Released) PointerEdgesOf(in FrameInput now, in FrameInput last)
+    {
+        if (now.PointerEdges is not { Count: > 0 } edges)
+            return (now.PointerDown && !last.PointerDown, !now.PointerDown && last.PointerDown);
+        bool pressed = false, released = false, down = last.PointerDown;
+        foreach (var e in edges)
+        {
+            if (e.Down == down) continue;
+            down = e.Down;
+            if (down) { pressed = true; released = false; }
+            else released = true;
+        }
+        if (now.PointerDown != down)
+        {
+            if (now.PointerDown) { pressed = true; released = false; }
+            else released = true;
+        }
+        return (pressed, released);
+    }
+
     private static bool PlayerActed(in FrameInput now, in FrameInput last) =>
         now.PointerDown != last.PointerDown || now.EscapeDown || now.F11Down
+        || now.PointerEdges is { Count: > 0 } || now.Keys is { Count: > 0 }
         || (now.HasPointer != last.HasPointer)
         || (now.HasPointer && (now.PointerX != last.PointerX || now.PointerY != last.PointerY));
 

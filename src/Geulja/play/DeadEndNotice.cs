@@ -20,6 +20,18 @@ public class DeadEndNotice : Behaviour
     public bool Shown { get; private set; }
 
     private Routine? _pulse;
+    private bool _tracing;
+
+    /// <summary>Follows the play's verdicts, and steps aside while a word is traced.</summary>
+    public void Listen(PlayEvents events)
+    {
+        events.DeadEndChanged += Show;
+        events.PathChanged += word =>
+        {
+            _tracing = word.Length > 0;
+            Apply();
+        };
+    }
 
     public override void Start() => Apply();
 
@@ -36,12 +48,9 @@ public class DeadEndNotice : Behaviour
         Apply();
     }
 
-    public override void Update() => Apply();
-
     private void Apply()
     {
-        bool tracing = PlayMgr.instance != null && PlayMgr.instance.SelJamo.Count > 0;
-        bool message = Shown && !tracing;
+        bool message = Shown && !_tracing;
         if (LblDeadEnd != null) LblDeadEnd.Visible = message;
         if (Back != null) Back.Visible = message;
         if (Ring != null && !Shown)

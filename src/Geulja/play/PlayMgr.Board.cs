@@ -49,7 +49,7 @@ public partial class PlayMgr
     {
         try
         {
-            ClsData.G_StageFirst = sidx_ == ClsData.G_LockStage;
+            ClsData.G_StageFirst = StageProgress.IsOpenStage(sidx_);
             if (sidx_ >= ClsWFData.G_WFDataList.Length) return;
             StageSetUpCount++;
             // a notice of the stage before is void; the new grid is checked once it is dealt
@@ -93,6 +93,7 @@ public partial class PlayMgr
             PopUPMgr.instance!.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Show);
             PopUPMgr.instance.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
             GameInfo2.instance?.SetText();
+            Events.RaiseStageSetUp(sidx_);
             CheckDeadEnd();
         }
         catch (Exception e)
@@ -175,6 +176,8 @@ public partial class PlayMgr
                     tile.LocalPosition = new Vec3(x, y, 0);
                     Grid.Place(r, c, i);
                     ClickJaScriptList[i] = tile.GetComponent<ClickJa>()!;
+                    ClickJaScriptList[i].Drop = MakeJamoWordDrop;
+                    ClickJaScriptList[i].Tap = TapTile;
                     i++;
                 }
             }

@@ -7,9 +7,6 @@ public partial class PlayMgr
     /// within a frame: past its share of one it claims nothing.</summary>
     public readonly DeadEndCheck DeadEnds = new(time: DeadEndCheck.FrameShare);
 
-    /// <summary>The play screen's notice and restart pulse, wired with the screen.</summary>
-    public DeadEndNotice DeadEndNotice = null!;
-
     /// <summary>True while the grid is known to be a dead end.</summary>
     public bool IsDeadEnd { get; private set; }
 
@@ -32,6 +29,6 @@ public partial class PlayMgr
     private void SetDeadEnd(bool dead)
     {
         IsDeadEnd = dead;
-        DeadEndNotice?.Show(dead);
+        Events.RaiseDeadEndChanged(dead);
     }
 }

@@ -49,6 +49,9 @@ public partial class PlayMgr : Behaviour
     public int SelRow { get => Path.LastRow; set => Path.LastRow = value; }
     public int SelCol { get => Path.LastCol; set => Path.LastCol = value; }
 
+    /// <summary>What happened in play; the screen's sound, views and looks listen here.</summary>
+    public readonly PlayEvents Events = new();
+
     public ClsWFData.WFDataSub[] wordData_;
     public ClsWFData.WFDataSub[] hintData_;
 

@@ -22,7 +22,14 @@ public class PlayFeedback : Behaviour
         Shake.Run(button);
         Message?.Show(ClsData.G_ADHintWaitTimeRest > 0
             ? Texts.Format("msg.coins.wait", CoolDown(ClsData.G_ADHintWaitTimeRest))
-            : Texts.Format("msg.coins", ClickMgr.AdvertReward));
+            : Texts.Format("msg.coins", AdvertButton.Reward));
+    }
+
+    /// <summary>A hint with nothing left to uncover: refused, and free.</summary>
+    public void NothingToUncover(GameObject button)
+    {
+        Shake.Run(button);
+        Message?.Show(Texts.Get("msg.hint.none"));
     }
 
     /// <summary>The advert button while it cools down.</summary>

@@ -23,8 +23,7 @@ public partial class PopUPMgr
     /// <summary>True on the first clear of the last stage: a stage first cleared now (its award is paid), the last
     /// of the language, and no congratulation for this language before.</summary>
     private bool AllStagesJustCleared() =>
-        Congrats != null && ClsData.G_StageFirst && ClsData.G_TotStage >= 0 && ClsData.G_CurrStage == ClsData.G_TotStage
-        && !CongratsShownBefore(ClsData.G_LangSelect);
+        Congrats != null && StageProgress.LastJustCleared() && !CongratsShownBefore(ClsData.G_LangSelect);
 
     /// <summary>Opens the congratulation in place of the stage-clear popup; closing it moves on to the first stage.</summary>
     public void ShowCongrats()

@@ -42,6 +42,7 @@ public partial class PopUPMgr : Behaviour
     public override void Awake()
     {
         if (!RegisterSingle(ref instance)) return;
+        CoinAward.Reset();
         PanLogo?.SetActive(true);
         PanStart?.SetActive(false);
         foreach (var pan in new[] { PanMenu, PanList, PanPlay })

@@ -14,9 +14,13 @@ public class TracedWordView : Behaviour
 
     private string _shown = null!;
 
-    public override void Update()
+    /// <summary>Follows the traced word as the play composes it.</summary>
+    public void Listen(PlayEvents events) => events.PathChanged += Show;
+
+    public override void Start() => Show(Word?.Text ?? "");
+
+    public void Show(string text)
     {
-        string text = Word?.Text ?? "";
         if (text == _shown) return;
         _shown = text;
         bool tooLong = text.Length > 9;

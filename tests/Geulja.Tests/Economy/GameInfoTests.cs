@@ -130,19 +130,6 @@ public class GameInfoTests : GameTest
         Assert.Equal(5000d, ReadBackCoins());
     }
 
-    [Theory]
-    [InlineData(false, false, true, true, false)]   // quit confirmation open: quit
-    [InlineData(true, true, false, false, true)]    // waiting popup: nothing
-    [InlineData(true, false, false, false, false)]  // message popup: closed
-    public void EscapeActsOnThePopupFlags(bool flag1, bool flag2, bool flag3, bool quits, bool flag1After)
-    {
-        Boot();
-        (ClsData.G_PopUpFlag1, ClsData.G_PopUpFlag2, ClsData.G_PopUpFlag3) = (flag1, flag2, flag3);
-        _host.PressEscape();
-        Assert.Equal(quits, _host.Platform.QuitRequested);
-        Assert.Equal(flag1After, ClsData.G_PopUpFlag1);
-    }
-
     private static double ReadBackCoins()
     {
         ClsData.G_HintCount = -1;

@@ -78,7 +78,7 @@ public class PlayLookTests : Play.PlayTest
         Host.Seconds(0.05);
         Assert.Contains(new[] { 0, 4, 8 }, t => Face(t).LocalPosition.X != 0);
 
-        Host.Seconds(Theme.ShakeDuration + 0.1);
+        Host.Seconds(Palette.ShakeDuration + 0.1);
         foreach (int t in new[] { 0, 4, 8 })
         {
             Assert.False(Flash(t).Visible);
@@ -122,7 +122,7 @@ public class PlayLookTests : Play.PlayTest
                 if (revealed[k] == 0 && !covers[k].Visible) revealed[k] = (float)(Host.Scene.Time - t0);
         }
         Assert.True(revealed[1] < revealed[2], "left to right");
-        Assert.InRange(revealed[2] - revealed[1], Theme.PopStagger * 0.5f, Theme.PopStagger * 2);
+        Assert.InRange(revealed[2] - revealed[1], Palette.PopStagger * 0.5f, Palette.PopStagger * 2);
         // all settled on full size, letters shown
         foreach (int p in cells)
         {

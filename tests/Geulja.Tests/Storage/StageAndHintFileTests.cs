@@ -15,7 +15,8 @@ public class StageAndHintFileTests : StorageTest
     }
 
     [Theory]
-    [InlineData("41", 40, 40, 0)]
+    [InlineData("41", 40, 0, 1)]     // past the last stage: damage, not every stage open
+    [InlineData("40", 40, 40, 0)]
     [InlineData("41", 100, 42, 0)]
     [InlineData("0", 499, 1, 0)]
     [InlineData("-1", 499, 0, 0)]

@@ -43,6 +43,7 @@ try
     GameDriver.Popups.GameMenuClick();
     host.Frames(2);
     Point("menu_settings", GameDriver.Obj("BtnSettings"));
+    Point("menu_play", GameDriver.Obj("BtnPlay"));
     var settings = GameDriver.Obj("PanSettings").GetComponent<SettingsScreen>();
     settings.Show();
     host.Frames(2);
@@ -58,6 +59,8 @@ try
     var ok = how.Overlay.FindDeep("BtnOK");
     Point("howto_ok", ok);
     host.Tap(ok);
+    Point("hint_letter", GameDriver.Obj("BtnHintLetter"));
+    Point("play_menu", GameDriver.Obj("MenuButton"));
     Console.WriteLine("coins_after_clear " + (ClsData.G_HintCount
         + PopUPMgr.CoinAmount(ClsWFData.G_WFDataList[0].Jamo.Length)).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
