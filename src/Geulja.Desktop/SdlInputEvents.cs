@@ -17,7 +17,7 @@ public sealed class SdlInputEvents : IDisposable
     // SDL2 event layout: type, timestamp, window id, then per kind (offsets in bytes)
     private const uint KeyDownEvent = 0x300, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
     private const int ButtonOffset = 16, MouseXOffset = 20, MouseYOffset = 24;
-    private const int ScancodeOffset = 16, KeycodeOffset = 20, ModOffset = 24;
+    private const int RepeatOffset = 13, ScancodeOffset = 16, KeycodeOffset = 20, ModOffset = 24;
     private const byte LeftButton = 1;
     private const ushort ShiftMods = 0x0003, CtrlMods = 0x00C0, AltMods = 0x0300;
     private const int MaxQueued = 512;
@@ -119,9 +119,11 @@ public sealed class SdlInputEvents : IDisposable
                 }
                 else if (type == KeyDownEvent && _keys.Count < MaxQueued)
                 {
-                    var key = FromKeycode(Marshal.ReadInt32(e, KeycodeOffset));
-                    var place = FromScancode(Marshal.ReadInt32(e, ScancodeOffset));
-                    if (key != Key.None || place != Key.None)
+                    var key = SdlKeys.FromKeycode(Marshal.ReadInt32(e, KeycodeOffset));
+                    var place = SdlKeys.FromScancode(Marshal.ReadInt32(e, ScancodeOffset));
+                    // a held key repeats, but a held Enter or Space presses once
+                    bool repeat = Marshal.ReadByte(e, RepeatOffset) != 0;
+                    if ((key != Key.None || place != Key.None) && !(repeat && (key is Key.Enter or Key.Space || place is Key.Enter or Key.Space)))
                     {
                         ushort mods = (ushort)Marshal.ReadInt16(e, ModOffset);
                         _keys.Add(new KeyStroke(key == Key.None ? place : key, (mods & ShiftMods) != 0,
@@ -142,45 +144,6 @@ public sealed class SdlInputEvents : IDisposable
         }
         return 1;
     }
-
-    /// <summary>The key a layout-mapped key code names.</summary>
-    public static Key FromKeycode(int code) => code switch
-    {
-        >= 'a' and <= 'z' => Key.A + (code - 'a'),
-        13 => Key.Enter,
-        27 => Key.Escape,
-        8 => Key.Backspace,
-        9 => Key.Tab,
-        32 => Key.Space,
-        _ when (code & ScancodeMask) != 0 => FromScancode(code & ~ScancodeMask) is var k && IsNamedByPlace(k) ? k : Key.None,
-        _ => Key.None,
-    };
-
-    // key codes of keys without a character are their place with this bit set
-    private const int ScancodeMask = 1 << 30;
-
-    private static bool IsNamedByPlace(Key k) => k is not (Key.None or >= Key.A and <= Key.Z);
-
-    /// <summary>The key at a physical place (US names).</summary>
-    public static Key FromScancode(int code) => code switch
-    {
-        >= 4 and <= 29 => Key.A + (code - 4),
-        40 or 88 => Key.Enter,
-        41 => Key.Escape,
-        42 => Key.Backspace,
-        43 => Key.Tab,
-        44 => Key.Space,
-        68 => Key.F11,
-        74 => Key.Home,
-        75 => Key.PageUp,
-        77 => Key.End,
-        78 => Key.PageDown,
-        79 => Key.Right,
-        80 => Key.Left,
-        81 => Key.Down,
-        82 => Key.Up,
-        _ => Key.None,
-    };
 
     private static IntPtr Export(string name)
     {

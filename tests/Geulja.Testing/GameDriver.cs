@@ -138,9 +138,13 @@ public sealed class GameDriver
     /// <summary>Presses a key, then lets one more frame run, as a typist's keys come.</summary>
     public void Key(Key key, bool shift = false)
     {
+        KeyPressed?.Invoke(key, shift);
         Host.Press(key, shift);
         Host.Frames(1);
     }
+
+    /// <summary>Told of every key <see cref="Key"/> presses (a planner writes them down for a real window).</summary>
+    public Action<Key, bool>? KeyPressed { get; set; }
 
     /// <summary>The name of the focused widget's object, or "" when nothing has the focus.</summary>
     public string Focused => Host.Scene.Focus.Current?.GameObject.Name ?? "";

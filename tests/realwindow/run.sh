@@ -6,7 +6,8 @@
 # and is killed right after it: the saves must hold the progress and the coins of the clear. Run 2 checks that
 # stage 2 is open, 0 ms clicks the letter hint and the menu button, and walks the back key to the quit
 # confirmation and out. Run 3 reaches the settings card through a 0 ms click on the list's menu button, switches
-# the music on and is killed; run 4 finds the switch still on. Prints "Realwindow Passed: N" and
+# the music on and is killed; run 4 finds the switch still on. Run 5 starts in Korean over an empty folder and
+# clears stage 1 by the keys alone (Enter from the title, typed two-set keys, planned by DragPlan --keys). Prints "Realwindow Passed: N" and
 # "Realwindow Failed: N"; screenshots go to the output folder (default artifacts/realwindow).
 set -uo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -36,8 +37,8 @@ check() { # name, condition result (0 = ok)
 }
 
 pid=""; wid=""
-launch() { # run number
-  dotnet "$game" --data-dir "$data" --window 540x960 --lang en --timing >"$out/run$1.log" 2>&1 &
+launch() { # run number [language]
+  dotnet "$game" --data-dir "$data" --window 540x960 --lang "${2:-en}" --timing >"$out/run$1.log" 2>&1 &
   pid=$!
   wid=""
   for _ in $(seq 1 200); do
@@ -213,6 +214,25 @@ launch 4; check "window opens a fourth time" $?
 to_settings
 shot settings_run4
 [ "$(diffat settings_music settings_on settings_run4 90 60)" -lt 150 ]; check "after the restart the music switch is still on (settings_run4.png)" $?
+kill "$pid" 2>/dev/null; stop_game; wait "$pid" 2>/dev/null
+
+echo "realwindow: fifth run: Korean stage 1 by the keys alone"
+rm -rf "$data"; data="$(mktemp -d)"
+dotnet "$plan" --keys ko >"$out/keys.txt" 2>>"$out/plan.log"; check "key plan made on the headless host" $?
+launch 5 ko; check "window opens in Korean" $?
+keys() { for k in "$@"; do xdotool key "$k"; sleep 0.12; done; }
+shot keys_title
+keys $(grep '^title ' "$out/keys.txt" | cut -d' ' -f2-); sleep 1.5; shot keys_list
+[ "$(diffpx keys_title keys_list)" -gt 40000 ]; check "Enter on the title opens the stage list (keys_list.png)" $?
+keys $(grep '^stage ' "$out/keys.txt" | cut -d' ' -f2-); sleep 1.2
+keys $(grep '^card ' "$out/keys.txt" | cut -d' ' -f2-); sleep 0.8; shot keys_stage1
+while read -r _ ks; do
+  # shellcheck disable=SC2086
+  keys $ks; sleep 1.2
+done < <(grep '^word ' "$out/keys.txt")
+shot keys_clear
+ls "$data"/Data/ssSde32ope4Pse30Cs1M1* >/dev/null 2>&1; check "Korean stage 1 cleared by typed two-set keys: its progress file written" $?
+[ "$(diffpx keys_stage1 keys_clear)" -gt 20000 ]; check "the stage-clear popup covers the board (keys_clear.png)" $?
 kill "$pid" 2>/dev/null; stop_game; wait "$pid" 2>/dev/null
 
 grep -h "\[timing\]" "$out"/run*.log

@@ -25,7 +25,8 @@ public static class WideScreens
         Menu(shape, popups.PanMenu);
         List(shape, popups.PanList);
         Popups(shape, popups.PanPopup);
-        if (popups.PanPopup.Parent?.Find("PanHowTo/Overlay") is { } howTo) FitCard(shape, howTo);
+        WideCards.Settings(shape, popups.PanPopup.Find("PanSettings/SprSettings"));
+        WideCards.HowTo(shape, popups.PanPopup.Parent?.Find("PanHowTo/Overlay"));
         Banner(shape, popups.PanPopup.Parent?.Find("PanAds/BannerHolder"));
     }
 
@@ -82,7 +83,8 @@ public static class WideScreens
     /// <summary>Every popup card shrinks, where it must, to stand whole in the wide space's height.</summary>
     private static void Popups(ScreenShape shape, GameObject layer)
     {
-        foreach (var popup in WithCards(layer)) FitCard(shape, popup);
+        foreach (var popup in WithCards(layer))
+            if (!WideCards.OwnsCard(popup)) FitCard(shape, popup);
     }
 
     private static void FitCard(ScreenShape shape, GameObject popup)
