@@ -54,13 +54,7 @@ public static class Launcher
                                                  "Choose a writable folder with --data-dir DIR or the GEULJA_DATA_DIR environment variable.");
         }
 
-        // One game per data folder: a second one says so and stops before it reads or writes anything there.
         string gameFolder = GameFolderOf(dataFolder);
-        try { Directory.CreateDirectory(gameFolder); } catch (IOException) { /* the lock says why it cannot be taken */ } catch (UnauthorizedAccessException) { }
-        if (!Geulja.DataFolderLock.TryAcquire(gameFolder, out string? lockMessage))
-            return Fatal(ExitCodes.AlreadyRunning, lockMessage!);
-        if (lockMessage != null) Console.Error.WriteLine(lockMessage);
-
         // a failure nobody caught, on any thread, leaves its report in the data folder
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -90,6 +84,19 @@ public static class Launcher
             return Fatal(ExitCodes.NoDisplay, $"Geulja needs a graphical display and could not open its window: {e.GetBaseException().Message}\n" +
                                               "Run it on a desktop session (or under a virtual display such as xvfb-run).");
         }
+
+        // One game per data folder: a second one says so and stops before it reads or writes anything there. The
+        // lock is taken once the checks that can still fail (font, display) have passed, so a start that cannot
+        // open its window leaves nothing behind.
+        try { Directory.CreateDirectory(gameFolder); } catch (IOException) { /* the lock says why it cannot be taken */ } catch (UnauthorizedAccessException) { }
+        if (!Geulja.DataFolderLock.TryAcquire(gameFolder, out string? lockMessage))
+        {
+            game.Dispose();
+            return Fatal(ExitCodes.AlreadyRunning, lockMessage!);
+        }
+        if (lockMessage != null) Console.Error.WriteLine(lockMessage);
+        // the window size beside the game's folder is replaced as the saves are; a kill may have left its temporary file
+        Geulja.DataFolderLock.ClearLeftoversOf(dataFolder, WindowSizer.WindowFile);
 
         // A terminal's Ctrl+C or a polite kill ends the game as closing its window does, so progress is kept.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);

@@ -15,6 +15,9 @@ public static class AtomicFile
     public static string NewTempPath(string path) =>
         path + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant() + TempSuffix;
 
+    /// <summary>How the temporary file is created; tests watch what is done with it.</summary>
+    internal static Func<string, FileStream> CreateTemp = DataFiles.CreateNew;
+
     /// <summary>Replaces the file at <paramref name="path"/> with the bytes. Throws on failure, and the old file
     /// stays; a link, pipe or folder in the file's place is refused (<see cref="DataFiles.RefusedException"/>).
     /// Only the temporary file this call created is ever removed.</summary>
@@ -25,7 +28,7 @@ public static class AtomicFile
         bool created = false;
         try
         {
-            using (var stream = DataFiles.CreateNew(temp))
+            using (var stream = CreateTemp(temp))
             {
                 created = true;
                 stream.Write(bytes);

@@ -166,16 +166,17 @@ public static class DataFiles
 
     /// <summary>Whether a failure means the folder cannot be written at all (read-only, no permission, full),
     /// as opposed to damage in one file's place.</summary>
-    public static bool IsUnwritable(Exception e)
+    public static bool IsUnwritable(Exception e) =>
+        e is UnauthorizedAccessException or UnwritableException
+        || ErrnoOf(e) is Errno.EROFS or Errno.EACCES or Errno.EPERM or Errno.ENOSPC or Errno.EDQUOT;
+
+    /// <summary>The system's error number behind a failure of the base library (which carries it as the result
+    /// code), or 0 where there is none.</summary>
+    public static Errno ErrnoOf(Exception e)
     {
-        if (e is UnauthorizedAccessException or UnwritableException) return true;
-        // the base library's own failures carry the system's error number
-        if (e is not IOException || !Posix.Available || e.HResult <= 0 || e.HResult > 4096) return false;
-        try
-        {
-            return NativeConvert.ToErrno(e.HResult) is Errno.EROFS or Errno.EACCES or Errno.EPERM or Errno.ENOSPC or Errno.EDQUOT;
-        }
-        catch (ArgumentOutOfRangeException) { return false; }
+        if (e is not IOException || !Posix.Available || e.HResult <= 0 || e.HResult > 4096) return 0;
+        try { return NativeConvert.ToErrno(e.HResult); }
+        catch (ArgumentOutOfRangeException) { return 0; }
     }
 
     /// <summary>The folder takes no writes: a read-only file system, no permission or no space.</summary>

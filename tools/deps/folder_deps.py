@@ -107,3 +107,30 @@ if named:
     for a in folders:
         if named in uses[a]:
             print(f"{a} -> {named}: {', '.join(sorted(uses[a][named]))}")
+
+# a bottom-up order: each folder after every folder it uses; folders that use each other are grouped
+index, low, stack, on, groups = {}, {}, [], set(), []
+def visit(a):
+    index[a] = low[a] = len(index)
+    stack.append(a); on.add(a)
+    for b in uses[a]:
+        if b not in index:
+            visit(b); low[a] = min(low[a], low[b])
+        elif b in on:
+            low[a] = min(low[a], index[b])
+    if low[a] == index[a]:
+        grp = []
+        while True:
+            b = stack.pop(); on.discard(b); grp.append(b)
+            if b == a: break
+        groups.append(sorted(grp))
+for a in folders:
+    if a not in index: visit(a)
+# Tarjan hands the groups over used-first; gather those whose uses are all placed into one step
+placed, steps, left = set(), [], list(groups)
+while left:
+    step = [g for g in left if all(b in placed or b in g for a in g for b in uses[a])]
+    for g in step: left.remove(g)
+    for g in step: placed |= set(g)
+    steps.append(" ".join(g[0] if len(g) == 1 else "(" + " ".join(g) + ")" for g in step))
+print("\norder, bottom up:  " + "  →  ".join(steps))

@@ -98,18 +98,12 @@ public sealed class DeadEndCheck
         return grid;
     }
 
+    /// <summary>The dealt grid without the removed tiles, after the fall (<see cref="TileGrid.FallInColumn"/>).</summary>
     private static void FillGrid(int side, ulong removed, int[] grid)
     {
-        for (int c = 0; c < side; c++)
-        {
-            int row = side - 1;
-            for (int r = side - 1; r >= 0; r--)
-            {
-                int tile = r * side + c;
-                if ((removed & (1UL << tile)) == 0) grid[row-- * side + c] = tile;
-            }
-            for (; row >= 0; row--) grid[row * side + c] = -1;
-        }
+        for (int tile = 0; tile < grid.Length; tile++)
+            grid[tile] = (removed & (1UL << tile)) == 0 ? tile : -1;
+        for (int c = 0; c < side; c++) TileGrid.FallInColumn(grid, side, side, c);
     }
 
     /// <summary>A text split into simple jamo by the composer's own tables (see <see cref="SimpleJamo"/>).</summary>

@@ -42,6 +42,7 @@ public static class ScreenSet
             CongratsScreen.Build(popups);
             AdLayer.Build(popups);
             WideScreens.Build(popups);
+            managers.AddComponent<SaveNotice>();
             ScreenMotion.Attach(popups);
             scene.Focus.IsOnScreen = KeyboardOrder.OnScreen;
             FocusRing.Build(ui);

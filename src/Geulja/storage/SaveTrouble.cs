@@ -39,6 +39,12 @@ public static class SaveTrouble
         if (Unwritable) throw new DataFiles.UnwritableException("the data folder cannot be written; nothing is saved");
     }
 
+    /// <summary>Whether a notice waits for a screen to show it.</summary>
+    public static bool HasUntold
+    {
+        get { lock (Untold) return Untold.Count > 0; }
+    }
+
     /// <summary>The next notice no screen has shown yet, or <see cref="Notice.None"/>.</summary>
     public static Notice TakeUntold()
     {

@@ -41,6 +41,10 @@ public static class Texts
         ["wait.save"] = ("Saving...", "저장 중..."),
         ["wait.load"] = ("Loading...", "불러오는 중..."),
         ["msg.save"] = ("Saving is not available.", "저장할 수 없습니다."),
+        ["msg.save.off"] = ("This data folder cannot be written: progress is not saved.", "데이터 폴더에 쓸 수 없어 진행 상황이 저장되지 않습니다."),
+        ["msg.save.refused"] = ("A save file is not a plain file: it was not saved.", "저장 파일이 일반 파일이 아니어서 저장하지 못했습니다."),
+        ["save.body.off"] = ("This data folder cannot be written,\nso your progress is not saved.", "데이터 폴더에 쓸 수 없어\n진행 상황이 저장되지 않습니다."),
+        ["quit.body.off"] = ("Your progress could not be saved.", "진행 상황을 저장하지 못했습니다."),
         ["msg.load"] = ("Loading is not available.", "불러올 수 없습니다."),
         ["quit.title"] = ("Quit the game?", "게임을 종료할까요?"),
         ["quit.body"] = ("Your progress is saved.", "진행 상황은 저장되어 있습니다."),
@@ -96,7 +100,11 @@ public static class Texts
     public static bool Korean => ClsData.G_LangSelect == 1;
 
     public static string Get(string key) =>
-        Table.TryGetValue(key, out var t) ? (Korean ? t.Ko : t.En) : key;
+        Table.TryGetValue(Saving(key), out var t) ? (Korean ? t.Ko : t.En) : key;
+
+    /// <summary>Texts that say progress is saved have a second form for a folder nothing can be saved in.</summary>
+    private static string Saving(string key) =>
+        SaveTrouble.Unwritable && key is "save.body" or "quit.body" ? key + ".off" : key;
 
     public static string Get(string key, int lang) =>
         Table.TryGetValue(key, out var t) ? (lang == 1 ? t.Ko : t.En) : key;
@@ -112,50 +120,4 @@ public static class Texts
     /// <summary>The page caption of the stage list.</summary>
     public static string Page(int page, int total) =>
         Korean ? $"{page} / {total} 쪽" : $"Page {page} / {total}";
-}
-
-/// <summary>Keeps labels in the current language and setting icons current: one watcher for everything
-/// bound, refreshing only when the language or the sound switch changes.</summary>
-public class LangTexts : Behaviour
-{
-    private readonly List<(Label Label, Func<string> Text)> _bound = new();
-    private readonly List<(Sprite Sprite, Func<string> Name)> _icons = new();
-    private int _shownLang = int.MinValue;
-    private bool? _shownSound;
-
-    /// <summary>The watcher of the screen set (made on first use, on the managers' object, which holds
-    /// <paramref name="manager"/>).</summary>
-    public static LangTexts Of(Behaviour manager) =>
-        manager.GameObject.GetComponent<LangTexts>() ?? manager.GameObject.AddComponent<LangTexts>();
-
-    public Label Bind(Label label, string key) => Bind(label, () => Texts.Get(key));
-
-    public Label Bind(Label label, Func<string> text)
-    {
-        _bound.Add((label, text));
-        label.Text = text();
-        return label;
-    }
-
-    /// <summary>A sprite whose name follows the settings (the sound icon of the menu).</summary>
-    public Sprite BindIcon(Sprite sprite, Func<string> name)
-    {
-        _icons.Add((sprite, name));
-        sprite.SpriteName = name();
-        return sprite;
-    }
-
-    public override void Update()
-    {
-        if (_shownLang == ClsData.G_LangSelect && _shownSound == ClsData.G_SoundEffectFlag) return;
-        Refresh();
-    }
-
-    public void Refresh()
-    {
-        _shownLang = ClsData.G_LangSelect;
-        _shownSound = ClsData.G_SoundEffectFlag;
-        foreach (var (label, text) in _bound) label.Text = text();
-        foreach (var (sprite, name) in _icons) sprite.SpriteName = name();
-    }
 }

@@ -81,6 +81,24 @@ public class StageAndHintFileTests : StorageTest
         Assert.StartsWith("PlayMgr::FileLoadGameHint=", Log[0]);
     }
 
+    [Fact]
+    public void AHintFileDamagedPastItsFirstLineNeverReplacesTheGoodBackup()
+    {
+        var good = new List<string> { "000010000a#", "000020000b#" };
+        HintFile.Save(good);
+        HintFile.Save(good); // the first file is now the backup
+        // the file breaks after a line that still deciphers; the next save must keep the good backup
+        WriteRaw(SaveNames.CurrentHintFile, AesEncryptor.Encrypt("000010000a#"), "%%%");
+        HintFile.Save(new List<string> { "000030000c#" });
+        Assert.Equal(good, ReadPlain(SaveNames.CurrentHintFile + SaveFile.BackupSuffix));
+
+        // and it is what a reader falls back on when the file is lost
+        WriteRaw(SaveNames.CurrentHintFile, "%%%");
+        var list = new List<string>();
+        HintFile.Load(list);
+        Assert.Equal(good, list);
+    }
+
     [Theory]
     [InlineData("0001x0000a#")]      // key not digits
     [InlineData("000010000a")]       // record without its "#"

@@ -83,11 +83,28 @@ public class DeadEndCheckTests
             new DeadEndCheck(retraceFound: false).Check(jamo, 3, Slots("*Q", "BA"), 0));
     }
 
-    [Fact]
-    public void ASearchPastItsBudgetClaimsNothing()
+    // A B C D
+    // E F G H    the two middle rows must go before A falls beside M
+    // I J K L
+    // M N O P
+    [Theory]
+    [InlineData("ABCDEFGHI", 3, new[] { "AG", "DEF" })]
+    [InlineData("ABCDEFGHIJKLMNOP", 4, new[] { "AM", "EFGH", "IJKL" })]
+    public void ASearchPastItsBudgetClaimsNothingThenOrInTheChecksAfter(string jamo, int side, string[] words)
     {
-        var check = new DeadEndCheck(budget: 1);
-        Assert.Equal(DeadEndCheck.Verdict.Undecided, check.Check("ABCDEFGHI", 3, Slots("AG", "DEF"), 0));
+        Assert.Equal(DeadEndCheck.Verdict.Clearable, new DeadEndCheck().Check(jamo, side, Slots(words), 0));
+        int gaveUp = 0;
+        for (long budget = 1; ; budget++)
+        {
+            var check = new DeadEndCheck(budget: budget);
+            if (check.Check(jamo, side, Slots(words), 0) != DeadEndCheck.Verdict.Undecided) break;
+            gaveUp++;
+            // what a search learnt before it gave up may be kept, but never the half answers it gave up on:
+            // the next checks of the same grid must not call it a dead end
+            for (int i = 0; i < 4; i++)
+                Assert.NotEqual(DeadEndCheck.Verdict.DeadEnd, check.Check(jamo, side, Slots(words), 0));
+        }
+        Assert.True(gaveUp > 0);
     }
 
     [Fact]
