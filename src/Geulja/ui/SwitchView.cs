@@ -32,7 +32,7 @@ public class SwitchView : Behaviour
         float target = on ? Travel : -Travel;
         float dt = _lastTime < 0 ? 0 : (float)Math.Max(0, Time - _lastTime);
         _lastTime = Time;
-        float step = Travel * 2 * dt * 10;
+        float step = Comfort.ReduceMotion ? float.MaxValue : Travel * 2 * dt * 10;
         _knobX = Math.Abs(target - _knobX) <= step ? target : _knobX + Math.Sign(target - _knobX) * step;
         var p = Knob.GameObject.LocalPosition;
         Knob.GameObject.LocalPosition = new Vec3(_knobX, p.Y, p.Z);
