@@ -111,6 +111,9 @@ public class SettingsScreen : Behaviour
         for (int i = 0; i < KeyLines; i++)
             texts.Bind(Ui.Label(popup, "LblKeys" + (i + 1), "", Palette.TextSmall, Palette.MutedOnPaper, d, 0, -290 - i * 64, 1160),
                 "settings.keys" + (i + 1));
+        // the icons say the state too: struck through while off
+        texts.BindIcon(popup.Find("RowMusic/Icon")!.GetComponent<Sprite>()!, () => ClsData.G_SoundBgmFlag ? "Music" : "MusicOff");
+        texts.BindIcon(popup.Find("RowEffects/Icon")!.GetComponent<Sprite>()!, () => ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF");
 
         var close = Ui.Button(popup, "BtnOK", 0, -935, 520, 150, Palette.Accent, d + 1, settings.Close,
             caption: "", captionSize: Palette.TextMedium, captionColor: Palette.InkLight);
