@@ -30,7 +30,7 @@ public class DriftingLetters : Behaviour
     private double _clock;
 
     /// <summary>Lanes across the lower half of the portrait title.</summary>
-    public static float[] TallLanes() => Lanes(-620, 620);
+    public static float[] TallLanes() => Lanes(-580, 580);
 
     /// <summary>Lanes in the two bands beside the wide title's picture.</summary>
     public static float[] WideLanes() => Lanes(-1150, -700).Concat(Lanes(700, 1150)).ToArray();
@@ -94,8 +94,10 @@ public class DriftingLetters : Behaviour
         // with nobody at the controls the letters hold still (a still window is not redrawn) and go on
         // from there on the next move
         if (Scene.IdleTime > IdleBlink.RestAfterSeconds || Comfort.ReduceMotion) return;
-        _clock += Scene.DeltaTime;
+        _clock += Scene.FrameStep;
         double step = Math.Floor(_clock * StepsPerSecond) / StepsPerSecond;
+        // the next step is all a still window needs to wake for
+        Scene.RequestWake(Time + (step + 1 / StepsPerSecond - _clock));
         if (step == _lastStep) return;
         _lastStep = step;
         Place((float)step);

@@ -42,7 +42,12 @@ public class ScreenMotion : Behaviour
         var title = popups.PanStart;
         motion.Watch(title, () => title.ActiveSelf, popup: false);
         var root = popups.PanPopup.Parent ?? popups.PanPopup;
-        foreach (var card in Cards(root)) motion.Watch(card, () => card.ActiveInHierarchy, popup: true);
+        foreach (var card in Cards(root))
+        {
+            // the clear card comes in once the finished board has been seen
+            var clear = card.GetComponent<StageClearView>();
+            motion.Watch(card, clear == null ? () => card.ActiveInHierarchy : () => card.ActiveInHierarchy && clear.Revealed, popup: true);
+        }
         return motion;
     }
 
@@ -88,6 +93,7 @@ public class ScreenMotion : Behaviour
             Apply(e.Look, t, e.Popup);
         }
         Moving = moving;
+        if (moving > 0) Scene.RequestFrame();
     }
 
     /// <summary>Where an entry is on its way in at t (0..1 of its duration).</summary>
