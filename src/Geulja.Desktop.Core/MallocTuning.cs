@@ -38,20 +38,6 @@ public static partial class MallocTuning
         catch (EntryPointNotFoundException) { return false; }
     }
 
-    /// <summary>Gives the free memory of the C heaps back to the system: for a window that has come to rest,
-    /// where the trim threshold's reserve (kept so that busy frames do not fault pages in again) is only resident
-    /// memory nobody uses. The next busy frames take what they need again. False where it cannot be done.</summary>
-    public static bool Trim()
-    {
-        if (!OperatingSystem.IsLinux()) return false;
-        try { return malloc_trim(0) == 1; }
-        catch (DllNotFoundException) { return false; }
-        catch (EntryPointNotFoundException) { return false; }
-    }
-
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int option, int value);
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int malloc_trim(nuint pad);
 }

@@ -218,11 +218,6 @@ public sealed class GeuljaGame : Game
         _restPlannedAt = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>A rest at least this long gives the C heaps' spare memory back, once after each drawn frame.</summary>
-    private const int TrimAfterMilliseconds = 200;
-
-    private bool _trimDue;
-
     /// <summary>Sleeps when the last frame planned a rest; true when it slept (or was woken).</summary>
     private bool Rest()
     {
@@ -232,12 +227,6 @@ public sealed class GeuljaGame : Game
         if (left <= 0) return false;
         // rounded up: a due time is never met a moment early and then missed
         int ms = (int)Math.Min(LongestRestMilliseconds, Math.Ceiling(left * 1000));
-        if (_trimDue && ms >= TrimAfterMilliseconds)
-        {
-            // the first real rest after drawing: the C heaps' spare pages go back while nothing needs them
-            _trimDue = false;
-            MallocTuning.Trim();
-        }
         _wokeByEvent = EventWait.Sleep(ms);
         if (EventWait.WindowEventQueued())
         {
@@ -264,7 +253,6 @@ public sealed class GeuljaGame : Game
         }
         _framesDrawn++;
         _skipper?.Presented();
-        _trimDue = true;
         base.Draw(gameTime);
         _timing?.Drawn(Stopwatch.GetTimestamp() - started, _framesDrawn, _landmark);
         if (_bench != null && _bench.AfterFrame(_framesDrawn, View)) Exit();
