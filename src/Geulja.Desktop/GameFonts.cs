@@ -200,8 +200,9 @@ public sealed class GameFonts : IDisposable
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            byte[] data = File.ReadAllBytes(path);
+            // the same gate as every other file: a pipe or a device in a font's place is refused at once
+            byte[]? data = Geulja.Engine.DataFiles.ReadPackaged(path, FontCoverage.MaxFontBytes);
+            if (data == null) return null;
             var map = FontCoverage.Read(data);
             if (map == null || !FontCoverage.Required.All(map.Has)) return null;
             return (FirstFaceOf(data), map.LineHeightInEm);
@@ -251,7 +252,9 @@ public sealed class GameFonts : IDisposable
         {
             var info = new ProcessStartInfo("fc-match")
             {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
             };
             info.ArgumentList.Add("-f");
             info.ArgumentList.Add("%{file}");

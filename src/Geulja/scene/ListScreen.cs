@@ -100,6 +100,11 @@ public static class ListScreen
         var ring = Ui.Sprite(t, "NextRing", "Rounded", ButtonWidth + 26, ButtonHeight + 26, Palette.StageNextRing, Palette.DepthScreen + 2);
         ring.Visible = false;
         stage.SprBG = Ui.Sprite(t, "SprBG", "Raised", ButtonWidth, ButtonHeight, Color32.White, Palette.DepthScreen + 2);
+        // the stage to play next on a lighter face than the cleared stages of its row
+        var nextFace = Ui.Sprite(t, "NextFace", "Raised", ButtonWidth, ButtonHeight, Color32.White, Palette.DepthScreen + 2);
+        nextFace.Visible = false;
+        // a faint copy under the number of the stage to play next, so its blink dims rather than vanishes
+        var ghost = Ui.Label(t, "LblStageGhost", "", Palette.LetterStage, Palette.Ink, Palette.DepthScreen + 3, 0, 22, ButtonWidth - 40, 140, bold: true);
         stage.LblStage = Ui.Label(t, "LblStage", "", Palette.LetterStage, Palette.Ink, Palette.DepthScreen + 4, 0, 22, ButtonWidth - 40, 140, bold: true);
 
         // locked: a slate face over the row colour, the number dimmed and the lock beneath it
@@ -112,7 +117,8 @@ public static class ListScreen
         var rowMark = Ui.Sprite(lockObj, "RowMark", "Pill", ButtonWidth - 90, 14, Color32.White, Palette.DepthScreen + 6, 0, ButtonHeight / 2 - 26);
         stage.SprLock = lockObj;
         var look = t.AddComponent<StageButtonLook>();
-        (look.Stage, look.LockedNumber, look.NextRing, look.RowMark) = (stage, lockedNumber, ring, rowMark);
+        (look.Stage, look.LockedNumber, look.NextRing, look.RowMark, look.Ghost, look.NextFace) =
+            (stage, lockedNumber, ring, rowMark, ghost, nextFace);
         StageMarks.AddTo(t, stage, ButtonWidth, ButtonHeight, Palette.DepthScreen + 2);
 
         // the screen's own row colours: one soft family of hues, each number in a deep shade of its row

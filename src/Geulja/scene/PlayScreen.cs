@@ -19,6 +19,8 @@ public static partial class PlayScreen
     public const float HeaderLowY = 940;
     public const float TraceY = 270;
     public const float ButtonRowY = -1185;
+    /// <summary>The header's four round buttons stand as a square: the columns as far apart as the rows.</summary>
+    public const float InnerColumnX = -630 + (HeaderTopY - HeaderLowY);
     /// <summary>The stage number's digit row is drawn this much smaller than its slots' own pitch.</summary>
     public const float StageDigitsScale = 0.45f;
 
@@ -169,8 +171,9 @@ public static partial class PlayScreen
         play.LblSelWord = Ui.Label(row, "LblSelWord", "", Palette.LetterCell, Palette.Ink, Palette.DepthScreen + 7, 0, -4, 1300, 140, bold: true);
         view.Word = play.LblSelWord;
         view.Words = words;
-        view.Listen(play.Events);
+        // the slots hear the path first, so that the view can keep a missed word up while it shakes
         play.Events.PathChanged += words.InitWordRText;
+        view.Listen(play.Events);
         return words;
     }
 
@@ -218,8 +221,8 @@ public static partial class PlayScreen
         objects.PanStartText = Ui.Node(headerInfo, "PanStartText", active: false);
 
         IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance!.GameMenuClick());
-        IconButton(header, "ListButton", -490, HeaderTopY, "Home", () => ClickMgr.instance!.GoToListClick());
-        IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", () => ClickMgr.instance!.GameRestartClick());
+        IconButton(header, "ListButton", InnerColumnX, HeaderTopY, "Home", () => ClickMgr.instance!.GoToListClick());
+        IconButton(header, "RestartButton", InnerColumnX, HeaderLowY, "Restart", () => ClickMgr.instance!.GameRestartClick());
         BuildDeadEndNotice(pan, header, pan.GetComponent<PlayMgr>()!);
         var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance!.GoToNextStageClick());
         var nextLock = next.Button.GameObject.AddComponent<NextStageButton>();
@@ -234,7 +237,7 @@ public static partial class PlayScreen
         var notice = node.AddComponent<DeadEndNotice>();
         notice.Back = Ui.Sprite(node, "Back", "Pill", 1340, 124, Palette.AccentDark, Palette.DepthScreen + 8);
         notice.LblDeadEnd = Ui.Label(node, "LblDeadEnd", "", Palette.TextMedium, Palette.InkLight, Palette.DepthScreen + 9, 0, -3, 1280, 110, bold: true);
-        notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Palette.Gold, Palette.DepthTopBar, -490, HeaderLowY);
+        notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Palette.Gold, Palette.DepthTopBar, InnerColumnX, HeaderLowY);
         notice.Back.Visible = notice.LblDeadEnd.Visible = notice.Ring.Visible = false;
         notice.Listen(play.Events);
     }

@@ -26,6 +26,9 @@ public static class PopupScreens
             () => ClsData.G_LangSelect == 1 ? "" : "Check");
         texts.BindIcon(Ui.Sprite(korean.GameObject, "Current", "Check", 70, 70, Palette.InkLight, D + 3, -300, 0),
             () => ClsData.G_LangSelect == 1 ? "Check" : "");
+        // the language in use on the accent, the other on slate: told apart by more than the tick
+        texts.BindColor(english.GameObject.GetComponent<Sprite>()!, () => ClsData.G_LangSelect == 1 ? Palette.BackgroundLight : Palette.Accent);
+        texts.BindColor(korean.GameObject.GetComponent<Sprite>()!, () => ClsData.G_LangSelect == 1 ? Palette.Accent : Palette.BackgroundLight);
         CloseCross(lang, 840, () => click?.ClickPopUpCancel());
 
         var v1 = popups.SprVersionUP1 = Popup(layer, "SprVersionUP1");

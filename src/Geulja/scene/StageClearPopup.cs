@@ -19,6 +19,7 @@ public static class StageClearPopup
         Ui.Sprite(badge, "Check", "Check", 120, 120, Palette.Ink, depth + 2, 0, -5);
         var burst = popup.AddComponent<ClearBurst>();
         burst.Star = badge;
+        burst.Delay = StageClearView.RevealDelay;
         var view = popup.AddComponent<StageClearView>();
         view.Title = Ui.Label(popup, "Title", "Stage Clear!", Palette.TextLarge, Palette.Ink, depth + 1, 0, -20, 1000, bold: true);
         view.Subtitle = Ui.Label(popup, "Subtitle", "", Palette.TextMedium, Palette.MutedOnPaper, depth + 1, 0, -130, 1000);

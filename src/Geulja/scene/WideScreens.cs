@@ -13,7 +13,7 @@ public static class WideScreens
     /// banner strip along the top.</summary>
     public const float PopupRoom = 1280, PopupY = -70;
 
-    public const float MenuRowsX = 470, MenuRowsScale = 0.75f, MenuNameX = -640, MenuRowsY = -80;
+    public const float MenuRowsX = 470, MenuRowsScale = 0.73f, MenuNameX = -640, MenuRowsY = -70;
     public const float ListHeaderY = 470, ListGridScale = 0.88f, ListGridY = -30, ListPageY = -560;
     public const int ListWideCols = 10;
 

@@ -38,8 +38,8 @@ public class HowToPlay : Behaviour
         _decided = true;
         try
         {
-            if (File.Exists(FlagPath)) return;
-            File.WriteAllText(FlagPath, Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
+            if (SaveFile.HasFlag(FlagFileName)) return;
+            SaveFile.WriteFlag(FlagFileName, Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
         }
         catch (Exception e)
         {
@@ -78,6 +78,7 @@ public class HowToPlay : Behaviour
             for (int i = 0; i < DemoTiles.Length; i++)
             {
                 DemoTiles[i].Color = plain;
+                DemoLetters[i].Color = Palette.TileInk;
                 DemoLetters[i].Text = (korean ? ko : en)[i];
             }
             LblPreview.Text = "";
@@ -95,7 +96,9 @@ public class HowToPlay : Behaviour
                         yield return null;
                     }
                 }
+                // a traced tile as in play: blue with a white letter
                 DemoTiles[i].Color = traced;
+                DemoLetters[i].Color = Palette.TracedInk;
                 LblPreview.Text = (korean ? koWord : enWord)[i];
                 yield return new WaitForSeconds(0.35f);
             }

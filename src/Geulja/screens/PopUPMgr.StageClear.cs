@@ -8,6 +8,9 @@ namespace Geulja;
 public partial class PopUPMgr
 {
     public const float NextStageDelay = 1.5f;
+
+    /// <summary>The left edge of where a flying coin starts: clear of the clear card's right side.</summary>
+    public const int CoinStartLeft = 620;
     public const float CoinFlightSeconds = 1f;
 
     public void SetSprPlayEnd(bool flag)
@@ -88,7 +91,8 @@ public partial class PopUPMgr
         go.Name = tm.ToString(CultureInfo.InvariantCulture);
         go.SetActive(true);
 
-        var startPos = new Vec3(Scene.Random.Next(-300, 300), Scene.Random.Next(-800, -99), 0);
+        // from beside the card, on the counter's side, rather than from under its text
+        var startPos = new Vec3(Scene.Random.Next(CoinStartLeft, CoinStartLeft + 100), Scene.Random.Next(-800, -99), 0);
         go.LocalPosition = startPos;
         var endPos = new Vec3(EPosCoin.LocalPosition.X, EPosCoin.LocalPosition.Y, 0);
         double startTime = Time;

@@ -16,9 +16,11 @@ public static class CoinFlight
         if (u >= 1 || Comfort.ReduceMotion) return end;
         float k = Easing.InOutSine(u);
         float dx = end.X - start.X, dy = end.Y - start.Y;
-        // the bow bulges to the left of the line from start to end: out towards the screen's middle for a
-        // counter at the top right
+        // the bow bulges away from the middle of the layer, where the clear card stands, so that the coin never
+        // crosses its text
         float side = Bow * Easing.Bump(u);
+        float mx = (start.X + end.X) / 2, my = (start.Y + end.Y) / 2;
+        if (-dy * mx + dx * my < 0) side = -side;
         return new Vec3(start.X + dx * k - dy * side, start.Y + dy * k + dx * side, 0);
     }
 }

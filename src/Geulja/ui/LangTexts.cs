@@ -8,8 +8,9 @@ public class LangTexts : Behaviour
 {
     private readonly List<(Label Label, Func<string> Text)> _bound = new();
     private readonly List<(Sprite Sprite, Func<string> Name)> _icons = new();
+    private readonly List<(Sprite Sprite, Func<Color32> Color)> _tints = new();
     private int _shownLang = int.MinValue;
-    private bool? _shownSound;
+    private bool? _shownSound, _shownMusic;
 
     /// <summary>The watcher of the screen set (made on first use, on the managers' object, which holds
     /// <paramref name="manager"/>).</summary>
@@ -33,9 +34,18 @@ public class LangTexts : Behaviour
         return sprite;
     }
 
+    /// <summary>A sprite whose colour follows the settings (the language in use).</summary>
+    public Sprite BindColor(Sprite sprite, Func<Color32> color)
+    {
+        _tints.Add((sprite, color));
+        sprite.Color = color();
+        return sprite;
+    }
+
     public override void Update()
     {
-        if (_shownLang == ClsData.G_LangSelect && _shownSound == ClsData.G_SoundEffectFlag) return;
+        if (_shownLang == ClsData.G_LangSelect && _shownSound == ClsData.G_SoundEffectFlag
+            && _shownMusic == ClsData.G_SoundBgmFlag) return;
         Refresh();
     }
 
@@ -43,7 +53,9 @@ public class LangTexts : Behaviour
     {
         _shownLang = ClsData.G_LangSelect;
         _shownSound = ClsData.G_SoundEffectFlag;
+        _shownMusic = ClsData.G_SoundBgmFlag;
         foreach (var (label, text) in _bound) label.Text = text();
         foreach (var (sprite, name) in _icons) sprite.SpriteName = name();
+        foreach (var (sprite, color) in _tints) sprite.Color = color();
     }
 }

@@ -11,6 +11,9 @@ public class Toast : Behaviour
 
     public Label Text = null!;
     public Sprite Back = null!;
+    /// <summary>A lighter rim round the pill, which sets it off the dark panels and wells it stands on.</summary>
+    public Sprite? Edge;
+    public const float EdgeWidth = 7;
 
     private double _shownAt = -1;
 
@@ -25,6 +28,7 @@ public class Toast : Behaviour
         Text.Text = text;
         // the pill fits the text: about half an em a character, with room at the ends
         if (Back != null) Back.Width = Math.Clamp(text.Length * Text.FontSize * 0.52f + 120, 400, 1360);
+        if (Edge != null && Back != null) Edge.Width = Back.Width + 2 * EdgeWidth;
         _shownAt = Scene.Time;
         SetAlpha(0.01f);
     }
@@ -50,6 +54,7 @@ public class Toast : Behaviour
         bool on = a > 0;
         if (Text != null) { Text.Alpha = a; Text.Visible = on; }
         if (Back != null) { Back.Alpha = a; Back.Visible = on; }
+        if (Edge != null) { Edge.Alpha = a; Edge.Visible = on; }
     }
 
     /// <summary>A message pill at (x, y) under <paramref name="parent"/>.</summary>
@@ -57,7 +62,8 @@ public class Toast : Behaviour
     {
         var o = Ui.Node(parent, name, x, y);
         var toast = o.AddComponent<Toast>();
-        toast.Back = Ui.Sprite(o, "Back", "Pill", 900, 124, Palette.Well.WithAlpha(0.94f), depth);
+        toast.Edge = Ui.Sprite(o, "Edge", "Pill", 900 + 2 * EdgeWidth, 124 + 2 * EdgeWidth, Palette.Gold.WithAlpha(0.85f), depth);
+        toast.Back = Ui.Sprite(o, "Back", "Pill", 900, 124, Palette.Well, depth);
         toast.Text = Ui.Label(o, "LblMsg", "", Palette.TextSmall, Palette.InkLight, depth + 1, 0, -2, 1300, 110, bold: true);
         return toast;
     }

@@ -183,19 +183,21 @@ public class PlayLookTests : Play.PlayTest
         var glows = new[] { 0, 1, 2 }.Select(p => Cell(p).gameObject.Find("Glow").GetComponent<Sprite>()).ToArray();
         var badge = popup.Find("Badge");
 
-        Host.Seconds(0.15);
+        // the finished board alone first, then the card and its burst
+        Assert.Equal(0, burst.PiecesShown);
+        Host.Seconds(StageClearView.RevealDelay + 0.15);
         Assert.True(burst.PiecesShown > ClearBurst.Pieces / 2, $"{burst.PiecesShown} pieces flying");
         // flying apart from the star, not sitting on it
         var pieces = popup.Find("Confetti").Children.Where(c => c.GetComponent<Sprite>().Visible).Select(c => c.LocalPosition).ToList();
         Assert.True(pieces.Count(p => MathF.Abs(p.X) + MathF.Abs(p.Y - burst.OriginY) > 100) > pieces.Count / 2);
         Assert.True(pieces.Select(p => (p.X, p.Y)).Distinct().Count() > pieces.Count / 2);
-        Host.Seconds(0.3);
+        Host.Seconds(0.05);
         Assert.All(glows, g => Assert.True(g.Visible && g.Alpha > 0.2f));
         // a cell that holds no found letter does not glow
         Assert.False(Cell(5).gameObject.Find("Glow").GetComponent<Sprite>().Visible);
 
         // by the time the next stage comes, everything has come to rest
-        Host.Seconds(0.95);
+        Host.Seconds(0.8);
         Assert.True(popup.ActiveSelf, "still the clear: 1.4 s in");
         Assert.Equal(0, burst.PiecesShown);
         Assert.Equal(Vec3.One, badge.LocalScale);

@@ -79,6 +79,6 @@ public class StillScreenTests : ScreensTest
         Assert.InRange(frames, 55, 125);
         Host.Seconds(GameInfo.CheckInterval + 0.05);
         // the label shows the cool-down as the clock has it
-        Assert.Equal(GameInfo.Timedisplay(ClsData.G_ADHintWaitTimeRest), Popups.PanPlay.GetComponent<GameInfo>().LblHintAdRestTime.Text);
+        Assert.Equal(AdvertButton.Label(), Popups.PanPlay.GetComponent<GameInfo>().LblHintAdRestTime.Text);
     }
 }

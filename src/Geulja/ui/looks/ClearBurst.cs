@@ -4,13 +4,13 @@ namespace Geulja;
 
 /// <summary>
 /// The stage clear's celebration on its popup: the star springs up and a burst of confetti in the palette
-/// flies out, arcs down and fades, all within the 1.5 s before the next stage. Each opening replays it;
+/// flies out, arcs down and fades, all within the 1.5 s before the next stage (from when the card comes in). Each opening replays it;
 /// once the last piece has faded nothing moves.
 /// </summary>
 public class ClearBurst : Behaviour
 {
     public const int Pieces = 44;
-    public const float Life = 1.25f;
+    public const float Life = 0.85f;
     public const float StarPop = 0.4f;
     private const float Gravity = -2600;
 
@@ -22,6 +22,8 @@ public class ClearBurst : Behaviour
 
     public GameObject Star = null!;
     public float OriginY = 210;
+    /// <summary>Seconds from the popup's opening to the burst (the card comes in after the board was seen).</summary>
+    public float Delay;
 
     private Sprite[] _pieces = Array.Empty<Sprite>();
     private float[] _vx = Array.Empty<float>(), _vy = Array.Empty<float>(), _size = Array.Empty<float>(), _delay = Array.Empty<float>();
@@ -53,7 +55,7 @@ public class ClearBurst : Behaviour
         // the first frame after the popup was away is a new opening
         if (Scene.FrameCount - _lastFrame > 1) Open();
         _lastFrame = Scene.FrameCount;
-        float t = (float)(Time - _openedAt);
+        float t = (float)(Time - _openedAt) - Delay;
         if (Comfort.ReduceMotion) t = Life + StarPop + 1; // the star as it ends, no pieces
         PopStar(t);
         int shown = 0;

@@ -30,7 +30,7 @@ public class DriftingLetters : Behaviour
     private double _clock;
 
     /// <summary>Lanes across the lower half of the portrait title.</summary>
-    public static float[] TallLanes() => Lanes(-620, 620);
+    public static float[] TallLanes() => Lanes(-580, 580);
 
     /// <summary>Lanes in the two bands beside the wide title's picture.</summary>
     public static float[] WideLanes() => Lanes(-1150, -700).Concat(Lanes(700, 1150)).ToArray();

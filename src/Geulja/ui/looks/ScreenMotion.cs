@@ -42,7 +42,12 @@ public class ScreenMotion : Behaviour
         var title = popups.PanStart;
         motion.Watch(title, () => title.ActiveSelf, popup: false);
         var root = popups.PanPopup.Parent ?? popups.PanPopup;
-        foreach (var card in Cards(root)) motion.Watch(card, () => card.ActiveInHierarchy, popup: true);
+        foreach (var card in Cards(root))
+        {
+            // the clear card comes in once the finished board has been seen
+            var clear = card.GetComponent<StageClearView>();
+            motion.Watch(card, clear == null ? () => card.ActiveInHierarchy : () => card.ActiveInHierarchy && clear.Revealed, popup: true);
+        }
         return motion;
     }
 
