@@ -141,7 +141,11 @@ public static partial class PlayScreen
         var stop = keys.AddComponent<Button>();
         (stop.Width, stop.Height, stop.RaycastTarget, stop.ShowsState) = (1300, 1300, false, false);
         keys.AddComponent<GridKeys>().Listen(play.Events);
-        pan.AddComponent<BoardLook>().Listen(play.Events);
+        var board = pan.AddComponent<BoardLook>();
+        board.Listen(play.Events);
+        // a found word's letters fly from the tiles to the board, and each cell pops as its letter lands
+        Ui.Node(pan, "FlyingLetters").AddComponent<FlyingLetters>().Listen(play.Events);
+        board.PopDelay = FlyingLetters.FlightSeconds;
     }
 
     private static ClsSetWordText BuildTracedWord(GameObject pan, PlayMgr play)
