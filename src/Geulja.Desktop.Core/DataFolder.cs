@@ -42,6 +42,38 @@ public static class DataFolder
         };
     }
 
+    /// <summary>
+    /// The folder to use for this run: the system's place, after moving a folder an older version left at the old
+    /// place. While another game holds the old folder (<paramref name="tryHold"/> fails on its game folder) or when
+    /// the move fails, the old folder is used as it is; the message, when there is one, says what happened.
+    /// </summary>
+    /// <param name="gameFolderOf">The folder inside a data folder that a running game holds.</param>
+    /// <param name="tryHold">Takes the hold on a game folder; false when another game has it.</param>
+    /// <param name="release">Gives a hold back.</param>
+    public static (string Folder, string? Message) Settle(Place place, Func<string, string> gameFolderOf,
+        Func<string, bool> tryHold, Action<string> release, IReadOnlyCollection<string> skip)
+    {
+        if (place.OldFolder == null || DataFiles.Inspect(place.OldFolder).Kind != DataFiles.Kind.Directory) return (place.Folder, null);
+        string oldGame = gameFolderOf(place.OldFolder);
+        bool held = Directory.Exists(oldGame);
+        if (held && !tryHold(oldGame)) return (place.OldFolder, null); // that game says so itself
+        (MoveOutcome outcome, string message) result;
+        try
+        {
+            result = Move(place.OldFolder, place.Folder, skip, beforeRemove: () => { if (held) release(oldGame); held = false; });
+        }
+        finally
+        {
+            if (held) release(oldGame);
+        }
+        return result.outcome switch
+        {
+            MoveOutcome.NothingToMove => (place.Folder, null),
+            MoveOutcome.Failed => (place.OldFolder, result.message),
+            _ => (place.Folder, result.message),
+        };
+    }
+
     /// <summary>What became of a folder at the old place.</summary>
     public enum MoveOutcome { NothingToMove, Moved, MovedOldLeft, Failed }
 

@@ -40,10 +40,14 @@ public sealed class RedrawSkipper
         _settleStarts = true;
     }
 
+    /// <summary>Whether the list last given to <see cref="NeedsDraw"/> differed from the one before it.</summary>
+    public bool LastChanged { get; private set; }
+
     /// <summary>Whether this frame's list must be drawn; remembers it as the one on show when it differs.</summary>
     public bool NeedsDraw(IReadOnlyList<DrawItem> items)
     {
-        if (!SameAsShown(items))
+        LastChanged = !SameAsShown(items);
+        if (LastChanged)
         {
             _dirty = true;
             _shown.Clear();
@@ -75,7 +79,7 @@ public sealed class RedrawSkipper
         {
             DrawItem a = items[i], b = _shown[i];
             if (a.Kind != b.Kind || a.X != b.X || a.Y != b.Y || a.W != b.W || a.H != b.H || a.Color != b.Color
-                || a.FontSize != b.FontSize || a.Align != b.Align || a.Bold != b.Bold || a.ShrinkToFit != b.ShrinkToFit
+                || a.FontSize != b.FontSize || a.Align != b.Align || a.Bold != b.Bold || a.ShrinkToFit != b.ShrinkToFit || a.Moving != b.Moving
                 || !string.Equals(a.Content, b.Content, StringComparison.Ordinal))
                 return false;
         }

@@ -140,16 +140,9 @@ public static class Launcher
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         var place = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, home, local, DataFolder.Current);
-        if (place.OldFolder == null || !Directory.Exists(place.OldFolder)) return place.Folder;
-
-        string oldGame = GameFolderOf(place.OldFolder);
-        if (Directory.Exists(oldGame) && !Geulja.DataFolderLock.TryAcquire(oldGame, out _)) return place.OldFolder;
-        var (outcome, message) = DataFolder.Move(place.OldFolder, place.Folder, new[] { Geulja.DataFolderLock.FileName.TrimStart('/') },
-            beforeRemove: () => Geulja.DataFolderLock.Release(oldGame));
-        Geulja.DataFolderLock.Release(oldGame);
-        if (outcome == DataFolder.MoveOutcome.NothingToMove) return place.Folder;
-
-        string folder = outcome == DataFolder.MoveOutcome.Failed ? place.OldFolder : place.Folder;
+        var (folder, message) = DataFolder.Settle(place, GameFolderOf, f => Geulja.DataFolderLock.TryAcquire(f, out _),
+            Geulja.DataFolderLock.Release, new[] { Geulja.DataFolderLock.FileName.TrimStart('/') });
+        if (message == null) return folder;
         Console.Error.WriteLine("Geulja: " + message);
         // the game's own log, in the folder now in use, before the game has set its root (it sets the same one)
         try

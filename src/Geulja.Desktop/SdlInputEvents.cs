@@ -7,7 +7,8 @@ namespace Geulja.Desktop;
 /// Mouse presses and releases and key presses taken from the windowing library as they come, between frames:
 /// the frame's own poll sees only where the mouse is at that moment, so a click whose press and release fall
 /// inside one frame (a quick click, a touchpad tap) would be lost. Each frame takes what came since the last
-/// one, in order. <see cref="Arrived"/> tells a loop that waits for input that some came.
+/// one, in order. <see cref="Arrived"/> and <see cref="WaitForInput"/> tell a loop that waits for input that
+/// some came.
 /// Where the library cannot be reached the game still runs, on the per-frame poll alone.
 /// </summary>
 public sealed class SdlInputEvents : IDisposable
@@ -77,7 +78,30 @@ public sealed class SdlInputEvents : IDisposable
     }
 
     /// <summary>Waits until input comes or the time is up; true if some came.</summary>
-    public bool WaitForInput(TimeSpan timeout) => _signal.WaitOne(timeout);
+    /// <summary>
+    /// Waits until the window has an event or the time is up, the library gathering events meanwhile (the watch
+    /// only sees input while the library gathers: a plain sleep would never be woken). True when a press, release
+    /// or key came since the last call; false on a timeout or when the event that woke it was another (the window
+    /// moved, say), which stays queued for the frame's own poll.
+    /// </summary>
+    public bool WaitForInput(TimeSpan timeout)
+    {
+        if (_signal.WaitOne(0)) return true;
+        if (!Watching) { Thread.Sleep(timeout); return false; }
+        if (_wait == null)
+        {
+            var fn = Export("SDL_WaitEventTimeout");
+            if (fn == IntPtr.Zero) { Thread.Sleep(timeout); return _signal.WaitOne(0); }
+            _wait = Marshal.GetDelegateForFunctionPointer<WaitEvent>(fn);
+        }
+        _wait(IntPtr.Zero, (int)Math.Clamp(timeout.TotalMilliseconds, 0, int.MaxValue));
+        return _signal.WaitOne(0);
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int WaitEvent(IntPtr sdlEvent, int timeoutMs);
+
+    private WaitEvent? _wait;
 
     /// <summary>The presses and releases (mapped into design units) and the key presses since the last call, in
     /// order; null where there were none.</summary>

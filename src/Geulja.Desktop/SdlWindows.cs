@@ -65,7 +65,8 @@ public static class SdlWindows
         try
         {
             var show = SdlLibrary.Function<ShowSimpleMessageBox>("SDL_ShowSimpleMessageBox");
-            return show != null && show(MessageBoxError, title, message, IntPtr.Zero) == 0;
+            // the box does not wrap its text: a line a sentence
+            return show != null && show(MessageBoxError, title, message.Replace(". ", ".\n", StringComparison.Ordinal), IntPtr.Zero) == 0;
         }
         catch (Exception)
         {

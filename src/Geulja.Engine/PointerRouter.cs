@@ -125,12 +125,15 @@ public sealed class PointerRouter
         EaseHover();
     }
 
+    /// <summary>A button's hover look is still on its way in or out.</summary>
+    public bool IsEasing => _easing.Exists(b => b.HoverAmount != (b.IsHovered ? 1 : 0));
+
     /// <summary>Moves each button's hover amount towards its state, landing exactly on 0 or 1, and forgets
     /// the buttons that have come to rest.</summary>
     private void EaseHover()
     {
         if (_hoverButton is { IsHovered: true } b0 && !_easing.Contains(b0)) _easing.Add(b0);
-        float step = HoverSeconds > 0 ? (float)(_scene.DeltaTime / HoverSeconds) : 1;
+        float step = HoverSeconds > 0 ? (float)(_scene.FrameStep / HoverSeconds) : 1;
         for (int i = _easing.Count - 1; i >= 0; i--)
         {
             var b = _easing[i];

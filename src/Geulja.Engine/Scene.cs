@@ -69,6 +69,13 @@ public sealed class Scene
     /// A double all the way from the clock: a float steps 7.8 ms once a day has passed.</summary>
     public double Time { get; private set; }
     public double DeltaTime { get; private set; }
+
+    /// <summary>How far an animation steps this frame: <see cref="DeltaTime"/>, except after a gap longer than
+    /// <see cref="LongestStep"/> (the window slept through a still spell), when it steps as one ordinary frame
+    /// of <see cref="RestartStep"/>, so that an easing that starts then does not jump to its end.</summary>
+    public double FrameStep => DeltaTime > LongestStep ? RestartStep : DeltaTime;
+
+    public const double LongestStep = 0.25, RestartStep = 1.0 / 60;
     public long FrameCount { get; private set; }
     public bool IsSuspended { get; private set; }
 
@@ -95,6 +102,36 @@ public sealed class Scene
 
     /// <summary>F11 went down in this frame (once per press).</summary>
     public bool F11PressedThisFrame { get; private set; }
+
+    private double _wakeRequest = double.PositiveInfinity;
+
+    /// <summary>Asks for another frame right after this one: a behaviour that animates calls it from its frame
+    /// hook for as long as it moves. A window with nothing asking for frames sleeps until input comes.</summary>
+    public void RequestFrame() => RequestWake(Time);
+
+    /// <summary>Asks for a frame no later than engine time <paramref name="time"/> (a step of a stepped
+    /// animation, a clock's next second). Asked again each frame by whoever still needs it.</summary>
+    public void RequestWake(double time)
+    {
+        if (time < _wakeRequest) _wakeRequest = time;
+    }
+
+    /// <summary>
+    /// After a frame: the engine time by which the next frame must run when nothing else happens (no input,
+    /// no window event). The current time or earlier means at once (something moves, a routine waits a
+    /// frame, a behaviour is about to start); infinity means only when input or a window event comes. The
+    /// earliest of the frame requests made during the last frame, the routines' and delayed calls' due
+    /// times, and the pointer's hover easing.
+    /// </summary>
+    public double NextWake
+    {
+        get
+        {
+            double next = _wakeRequest;
+            if (_startQueue.Count > 0 || _destroyQueue.Count > 0 || Pointer.IsEasing) return Math.Min(next, Time);
+            return Math.Min(next, Scheduler.NextDue());
+        }
+    }
 
     /// <summary>Raised when a routine, delayed call or hook throws; the failure never leaves the frame.</summary>
     public event Action<string, Exception>? Failure;
@@ -160,6 +197,7 @@ public sealed class Scene
     public void Tick(FrameInput input)
     {
         FrameCount++;
+        _wakeRequest = double.PositiveInfinity;
         double previous = Time;
         if (!IsSuspended) Time = Clock.Now - _clockStart - _suspendedTotal;
         DeltaTime = Math.Max(0, Time - previous);

@@ -54,7 +54,8 @@ type_folders = defaultdict(set)   # type -> folders declaring (part of) it
 members = defaultdict(lambda: defaultdict(set))  # type -> member -> folders
 file_types = {}
 for p, (folder, src) in files.items():
-    declared = TYPE.findall(src)
+    # a private nested type cannot be named from another file
+    declared = [t for t in TYPE.findall(src) if not re.search(r"\bprivate\s+(?:\w+\s+)*(?:class|struct|enum|interface|record)\s+(?:struct\s+|class\s+)?" + t + r"\b", src)]
     file_types[p] = declared
     for t in declared:
         type_folders[t].add(folder)

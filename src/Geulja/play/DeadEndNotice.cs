@@ -69,6 +69,14 @@ public class DeadEndNotice : Behaviour
             // ease out: quick to grow, slow to fade
             float grown = 1 - (1 - phase) * (1 - phase);
             Ring.Visible = true;
+            if (Comfort.ReduceMotion)
+            {
+                // without motion the ring stands still and only fades in and out
+                Ring.GameObject.LocalScale = new Vec3(1.2f, 1.2f, 1);
+                Ring.Alpha = 0.85f * (0.55f + 0.45f * MathF.Cos(phase * 2 * MathF.PI));
+                yield return null;
+                continue;
+            }
             Ring.GameObject.LocalScale = new Vec3(1 + 0.45f * grown, 1 + 0.45f * grown, 1);
             Ring.Alpha = 0.85f * (1 - phase);
             yield return null;

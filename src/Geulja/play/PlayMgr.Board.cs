@@ -64,18 +64,10 @@ public partial class PlayMgr
             Grid.SizeFor(ClsData.GameJamo.Length);
 
             InitJData();
-            for (int j = 0; j < 15; j++)
-            {
-                var src = record.WFDataSubWord_[j];
-                var slot = wordData_[j];
-                slot.Word = src.Word;
-                slot.jKind = src.jKind;
-                slot.col_ = src.col_;
-                slot.row_ = src.row_;
-                slot.lockflag = false;
+            BoardWords.Deal(record, wordData_);
+            foreach (var slot in wordData_)
                 for (int k = 0; k < slot.Word.Length; k++)
                     MapData[BoardIndex(slot, k)] = slot.Word[k].ToString();
-            }
 
             InitPlay();
 

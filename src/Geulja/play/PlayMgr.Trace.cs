@@ -107,20 +107,18 @@ public partial class PlayMgr
         try
         {
             _foundCells.Clear();
-            foreach (var slot in wordData_)
+            int j = BoardWords.SlotOf(wordData_, word_);
+            if (j < 0) return false;
+            var slot = wordData_[j];
+            slot.lockflag = true;
+            for (int k = 0; k < slot.Word.Length; k++)
             {
-                if (!string.Equals(slot.Word, word_, StringComparison.Ordinal)) continue;
-                slot.lockflag = true;
-                for (int k = 0; k < slot.Word.Length; k++)
-                {
-                    int p = BoardLayout.IndexOf(slot, k);
-                    MapData[p] = slot.Word[k].ToString();
-                    ClickWordScriptList[p].SetWordDataFind(MapData[p]);
-                    _foundCells.Add(p);
-                }
-                return true;
+                int p = BoardLayout.IndexOf(slot, k);
+                MapData[p] = slot.Word[k].ToString();
+                ClickWordScriptList[p].SetWordDataFind(MapData[p]);
+                _foundCells.Add(p);
             }
-            return false;
+            return true;
         }
         catch (Exception e)
         {
@@ -156,9 +154,7 @@ public partial class PlayMgr
     {
         try
         {
-            foreach (var slot in wordData_)
-                if (slot.Word != "" && !slot.lockflag) return false;
-            return true;
+            return BoardWords.AllFound(wordData_);
         }
         catch (Exception e)
         {

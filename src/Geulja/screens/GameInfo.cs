@@ -46,7 +46,7 @@ public partial class GameInfo : Behaviour
     {
         while (true)
         {
-            yield return new WaitForSeconds(CheckInterval);
+            yield return new CheckWait(this, Time + CheckInterval);
             if (ClsData.G_GameStartFlag)
             {
                 SetText();
@@ -54,6 +54,40 @@ public partial class GameInfo : Behaviour
             }
             if (isDie) yield break;
         }
+    }
+
+    /// <summary>
+    /// The wait between two checks: <see cref="CheckInterval"/>, as always. A still window need not wake for a
+    /// check that would change nothing: it wakes at the interval while a label is out of date or a second of
+    /// play is owed, otherwise at the next second of play (the reward clocks), and not at all before the game
+    /// is entered (that takes input, which wakes the window anyway).
+    /// </summary>
+    private sealed class CheckWait : IWait
+    {
+        private readonly GameInfo _info;
+        private readonly double _until;
+
+        public CheckWait(GameInfo info, double until)
+        {
+            _info = info;
+            _until = until;
+        }
+
+        public bool IsDone(Scene scene) => scene.Time + 1e-6 >= _until;
+
+        public double WakeAt(Scene scene)
+        {
+            if (!ClsData.G_GameStartFlag) return double.PositiveInfinity;
+            if (_info.Savet1 == -1 || _info.Savetime01 >= 1 || _info.LabelsStale()) return _until;
+            // a shade past the second, so that the check's float sum is sure to pass it
+            return Math.Max(_until, scene.Time + (1 - _info.Savetime01) + 0.01);
+        }
+    }
+
+    private bool LabelsStale()
+    {
+        string coins = PopUPMgr.ShownBalance.ToString(Inv);
+        return LblHintcount?.Text != coins || LblHintPluscount?.Text != coins || LblHintAdRestTime?.Text != AdvertButton.Label();
     }
 
     /// <summary>Gathers engine time and runs at most one play tick per check; a stall is worked off over later checks.</summary>

@@ -38,8 +38,8 @@ public class HowToPlay : Behaviour
         _decided = true;
         try
         {
-            if (File.Exists(FlagPath)) return;
-            File.WriteAllText(FlagPath, Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
+            if (SaveFile.HasFlag(FlagFileName)) return;
+            SaveFile.WriteFlag(FlagFileName, Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + Environment.NewLine);
         }
         catch (Exception e)
         {
@@ -73,7 +73,7 @@ public class HowToPlay : Behaviour
         while (true)
         {
             // a card left up with nobody at the controls rests on its finished word; a move plays it again
-            while (Scene.IdleTime > IdleBlink.RestAfterSeconds) yield return null;
+            if (Scene.IdleTime > IdleBlink.RestAfterSeconds) yield return new WaitWhileIdle(IdleBlink.RestAfterSeconds);
             bool korean = Texts.Korean;
             for (int i = 0; i < DemoTiles.Length; i++)
             {

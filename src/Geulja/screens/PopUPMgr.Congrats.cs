@@ -11,12 +11,15 @@ public partial class PopUPMgr
 
     /// <summary>Where the one-time flag of a language lives: a file of its own beside the saves, so that no save's
     /// format changes and a language's flag goes with that language's progress.</summary>
-    public static string CongratsFlagPath(int lang) =>
-        ClsData.G_RootPAthpersistentDataPath + "/AllStagesCleared" + lang.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".flag";
+    public static string CongratsFlagPath(int lang) => ClsData.G_RootPAthpersistentDataPath + CongratsFlagName(lang);
+
+    /// <summary>The flag file's name in the data folder.</summary>
+    public static string CongratsFlagName(int lang) =>
+        "/AllStagesCleared" + lang.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".flag";
 
     public static bool CongratsShownBefore(int lang)
     {
-        try { return File.Exists(CongratsFlagPath(lang)); }
+        try { return SaveFile.HasFlag(CongratsFlagName(lang)); }
         catch { return true; } // unsure: better not shown than shown on every clear
     }
 
@@ -32,7 +35,7 @@ public partial class PopUPMgr
         CongratsDue = false;
         try
         {
-            File.WriteAllText(CongratsFlagPath(ClsData.G_LangSelect), Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss",
+            SaveFile.WriteFlag(CongratsFlagName(ClsData.G_LangSelect), Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss",
                 System.Globalization.CultureInfo.InvariantCulture) + Environment.NewLine);
         }
         catch (Exception e)

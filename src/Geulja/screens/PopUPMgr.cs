@@ -79,7 +79,7 @@ public partial class PopUPMgr : Behaviour
             {
                 // a player who walked away sees the invitation steady; the next move blinks it again
                 txtStartClick.SetActive(true);
-                yield return null;
+                yield return new WaitWhileIdle(IdleBlink.RestAfterSeconds);
                 continue;
             }
             txtStartClick.SetActive(false);

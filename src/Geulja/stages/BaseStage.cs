@@ -105,7 +105,7 @@ public class BaseStage : Behaviour
             if (Scene.IdleTime > IdleBlink.RestAfterSeconds)
             {
                 LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
-                yield return null;
+                yield return new WaitWhileIdle(IdleBlink.RestAfterSeconds);
                 continue;
             }
             LblStage.Text = "";

@@ -122,7 +122,7 @@ public static partial class DataFolderLock
         catch { /* an unreadable folder fails the saves, which log on their own */ }
     }
 
-    [GeneratedRegex(@"\.icfg(\.bak)?\.[0-9a-f]{16}\.tmp$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"\.(icfg(\.bak)?|flag)\.[0-9a-f]{16}\.tmp$", RegexOptions.CultureInvariant)]
     private static partial Regex LeftoverName();
 
     [GeneratedRegex(@"^\.[0-9a-f]{16}\.tmp$", RegexOptions.CultureInvariant)]

@@ -80,6 +80,31 @@ public static class SaveFile
         }
     }
 
+    /// <summary>Writes a small flag file of the data folder (plain text: only its presence counts) whole, through
+    /// the same gate and rename as the saves. Throws on failure; a link or pipe in its place is never written through.</summary>
+    public static void WriteFlag(string name, string text)
+    {
+        string path = PathOf(name);
+        try
+        {
+            SaveTrouble.ThrowIfUnwritable();
+            DataFiles.CheckRegular(path, long.MaxValue);
+            ReplaceWith(path, Utf8NoBom.GetBytes(text), TempPathFor(path));
+        }
+        catch (Exception e)
+        {
+            SaveTrouble.Failed(name, e);
+            throw;
+        }
+    }
+
+    /// <summary>Whether a flag file is there: a regular file of one name; a link or anything else is no flag.</summary>
+    public static bool HasFlag(string name)
+    {
+        var (kind, _, links) = DataFiles.Look(PathOf(name));
+        return kind == DataFiles.Kind.Regular && links == 1;
+    }
+
     /// <summary>Writes the bytes to a fresh temporary file, forces them to disk and renames it over the path.
     /// Only the temporary file this call created is ever removed.</summary>
     private static void ReplaceWith(string path, byte[] bytes, string temp)

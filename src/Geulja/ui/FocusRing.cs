@@ -55,8 +55,9 @@ public class FocusRing : Behaviour
         }
         else if (!_shown.Equals(want))
         {
-            float k = GlideSeconds <= 0 || Comfort.ReduceMotion ? 1 : Math.Clamp((float)(Scene.DeltaTime / GlideSeconds), 0, 1);
+            float k = GlideSeconds <= 0 || Comfort.ReduceMotion ? 1 : Math.Clamp((float)(Scene.FrameStep / GlideSeconds), 0, 1);
             _shown = (Near(_shown.X, want.X, k), Near(_shown.Y, want.Y, k), Near(_shown.W, want.Item3, k), Near(_shown.H, want.Item4, k));
+            if (!_shown.Equals(want)) Scene.RequestFrame();
         }
         Place();
     }

@@ -16,8 +16,14 @@ public static class KeyboardOrder
         var g = root.AddComponent<FocusGroup>();
         g.Layer = layer;
         g.Source = () => ReadingOrder(root.GetComponentsInChildren<Button>());
+        // a popup starts on its first choice rather than on the close cross in its corner
+        if (layer >= PopupLayer)
+            g.StartAt = () => g.Items.FirstOrDefault(w => w.GameObject.Name != CloseCross && FocusGroup.Reachable(w));
         return g;
     }
+
+    /// <summary>The name of a popup's close cross.</summary>
+    public const string CloseCross = "BtnClose";
 
     /// <summary>Rows from the top, each from the left: buttons whose centres stand within
     /// <see cref="RowBand"/> of a row's first are in that row.</summary>

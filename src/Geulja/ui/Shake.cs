@@ -40,6 +40,7 @@ public class Shake : Behaviour
             Stop();
             return;
         }
+        Scene.RequestFrame();
         float k = t / Seconds;
         float dx = Amplitude * (1 - k) * MathF.Sin(k * Swings * 2 * MathF.PI);
         gameObject.LocalPosition = new Vec3(_home.X + dx, _home.Y, _home.Z);

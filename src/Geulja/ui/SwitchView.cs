@@ -31,9 +31,12 @@ public class SwitchView : Behaviour
         // the knob glides over about a tenth of a second
         float target = on ? Travel : -Travel;
         float dt = _lastTime < 0 ? 0 : (float)Math.Max(0, Time - _lastTime);
+        // a switch flipped on the first frame after a still spell glides from there
+        if (dt > Scene.LongestStep) dt = (float)Scene.RestartStep;
         _lastTime = Time;
-        float step = Travel * 2 * dt * 10;
+        float step = Comfort.ReduceMotion ? float.MaxValue : Travel * 2 * dt * 10;
         _knobX = Math.Abs(target - _knobX) <= step ? target : _knobX + Math.Sign(target - _knobX) * step;
+        if (_knobX != target) Scene.RequestFrame();
         var p = Knob.GameObject.LocalPosition;
         Knob.GameObject.LocalPosition = new Vec3(_knobX, p.Y, p.Z);
     }

@@ -44,6 +44,7 @@ public class Toast : Behaviour
             SetAlpha(0);
             return;
         }
+        Scene.RequestFrame();
         float a = t < FadeSeconds ? t / FadeSeconds : t > total - FadeSeconds ? (total - t) / FadeSeconds : 1;
         SetAlpha(Math.Max(0.01f, a));
     }

@@ -114,4 +114,42 @@ public class DataFolderTests : IDisposable
         Assert.False(File.Exists(Path.Combine(target, "Data", "Stage.cfg")));
         Assert.Equal("not the game's", File.ReadAllText(outside)); // removing the old folder removed the link, not its target
     }
+
+    public static TheoryData<string, bool, bool, string, bool> Settlements => new()
+    {
+        // case, another game holds the old folder, the new place is blocked, folder used, saves at the new place
+        { "moved", false, false, "new", true },
+        { "old folder in use", true, false, "old", false },
+        { "move fails", false, true, "old", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settlements))]
+    public void TheOldFolderIsUsedAsItIsWhileAnotherGameHoldsItOrTheMoveFails(string why, bool heldElsewhere, bool blocked,
+        string used, bool movedAway)
+    {
+        string old = MakeOld();
+        string parent = Path.Combine(_root, "new");
+        if (blocked) File.WriteAllText(parent, "a file where the new folder's parent would be");
+        string target = Path.Combine(parent, "Geulja");
+        var holds = new List<string>();
+        string GameFolder(string f) => Path.Combine(f, "Data");
+
+        var (folder, message) = DataFolder.Settle(new DataFolder.Place(target, old), GameFolder,
+            f => { if (heldElsewhere) return false; holds.Add(f); return true; }, f => holds.Remove(f), new[] { "Geulja.lock" });
+
+        Assert.Equal(used == "new" ? target : old, folder);
+        Assert.Empty(holds); // every hold taken was given back
+        Assert.Equal(movedAway, !Directory.Exists(old));
+        Assert.True(File.Exists(Path.Combine(folder, "Data", "GameSet.cfg")), why);
+        Assert.Equal(heldElsewhere, message == null);
+    }
+
+    [Fact]
+    public void WithoutAnOldFolderTheSystemsPlaceIsUsedAndNothingIsSaid()
+    {
+        var (folder, message) = DataFolder.Settle(new DataFolder.Place(Path.Combine(_root, "new"), Path.Combine(_root, "none")),
+            f => f, _ => throw new InvalidOperationException("no hold is needed"), _ => { }, Array.Empty<string>());
+        Assert.Equal((Path.Combine(_root, "new"), (string?)null), (folder, message));
+    }
 }

@@ -10,6 +10,7 @@ public class KeyboardPlayTests : GameTest
     private GameDriver Game => Driver;
     private HeadlessHost Host => Driver.Host;
     private static PopUPMgr Popups => GameDriver.Popups;
+    private static GameObject Obj(string name) => GameDriver.Obj(name);
 
     /// <summary>From the title to the first stage by Enter alone: the title's start, the open stage, the
     /// first-start card's button; the focus is then on the grid.</summary>
@@ -44,7 +45,10 @@ public class KeyboardPlayTests : GameTest
             Assert.Equal(stage, ClsData.G_CurrStage);
             Game.SolveShownStageByKeys(typing);
             Assert.Equal(stage + 1, ClsData.G_LockStage);
-            // the next stage follows by itself; the keys are on its grid again
+            // the stage-clear popup's button has the keys: Enter goes on at once, or the next stage follows by
+            // itself; either way the keys are on its grid again
+            Assert.Equal("NextStage", Game.Focused);
+            if (stage == 0) Game.Key(Key.Enter);
             Game.Until(() => ClsData.G_CurrStage == stage + 1 && !Popups.SprPlayEnd.ActiveSelf, 300, $"stage {stage + 2}");
             Host.Frames(2);
             Assert.Equal("GridKeys", Game.Focused);
@@ -80,6 +84,10 @@ public class KeyboardPlayTests : GameTest
         Host.Frames(2);
         var opened = Host.Scene.Focus.Group;
         Assert.Equal(popup, opened.GameObject.Name);
+        // the focus starts on the popup's first choice, never on its close cross
+        Assert.NotEqual("BtnClose", Game.Focused);
+        Assert.Same(KeyboardOrder.ReadingOrder(opened.GameObject.GetComponentsInChildren<Button>())
+            .First(w => w.GameObject.Name != "BtnClose" && FocusGroup.Reachable(w)), Host.Scene.Focus.Current);
         Assert.True(opened.GameObject.ActiveInHierarchy);
         Game.TabTo(close);
         Game.Key(Key.Enter);
@@ -137,6 +145,16 @@ public class KeyboardPlayTests : GameTest
         Game.TabTo("BtnHintLetter");
         Game.Key(Key.Space);
         Assert.Equal(coins - PlayMgr.LetterHintPrice, ClsData.G_HintCount);
+        // the advert button's video card takes the keys above everything; its close button ends it
+        Game.TabTo("BtnHintAd");
+        Game.Key(Key.Enter);
+        Host.Frames(2);
+        Assert.Equal("Video", Host.Scene.Focus.Group.GameObject.Name);
+        Assert.Equal("Close", Game.Focused);
+        Game.Key(Key.Enter);
+        Host.Frames(2);
+        Assert.False(Obj("Video").ActiveInHierarchy);
+        Assert.Equal("BtnHintAd", Game.Focused);
         // Escape keeps its back-key meaning: play → list
         Host.PressEscape();
         Host.Frames(2);

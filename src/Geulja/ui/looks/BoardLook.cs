@@ -47,6 +47,8 @@ public class BoardLook : Behaviour
             Pop(i, cell);
             Glow(i);
         }
+        // pops and the clear's glow move every frame; a board at rest asks for none
+        if (PopsRunning > 0 || Time - _glowFrom < GlowSeconds + PlayMgr.WordCols * 0.03f) Scene.RequestFrame();
     }
 
     private bool AdoptCells()

@@ -62,6 +62,7 @@ public class ClearBurst : Behaviour
         for (int i = 0; i < _pieces.Length; i++)
             if (Place(i, t - _delay[i])) shown++;
         PiecesShown = shown;
+        if (shown > 0 || t < StarPop) Scene.RequestFrame();
     }
 
     private void Open()

@@ -94,8 +94,10 @@ public class DriftingLetters : Behaviour
         // with nobody at the controls the letters hold still (a still window is not redrawn) and go on
         // from there on the next move
         if (Scene.IdleTime > IdleBlink.RestAfterSeconds || Comfort.ReduceMotion) return;
-        _clock += Scene.DeltaTime;
+        _clock += Scene.FrameStep;
         double step = Math.Floor(_clock * StepsPerSecond) / StepsPerSecond;
+        // the next step is all a still window needs to wake for
+        Scene.RequestWake(Time + (step + 1 / StepsPerSecond - _clock));
         if (step == _lastStep) return;
         _lastStep = step;
         Place((float)step);

@@ -93,6 +93,7 @@ public class ScreenMotion : Behaviour
             Apply(e.Look, t, e.Popup);
         }
         Moving = moving;
+        if (moving > 0) Scene.RequestFrame();
     }
 
     /// <summary>Where an entry is on its way in at t (0..1 of its duration).</summary>

@@ -65,10 +65,11 @@ public class TileLook : Behaviour
                 : hovered != null && ReferenceEquals(hovered, tile.gameObject) ? HoverLift : 0;
             _lift[i] = Approach(_lift[i], target, step);
             Place(i, tile, path.Contains(i));
+            if (_lift[i] != target || Time - _missedAt[i] < Palette.ShakeDuration) Scene.RequestFrame();
         }
     }
 
-    private float DeltaTimeClamped() => (float)Math.Clamp(Scene.DeltaTime, 0, 0.1);
+    private float DeltaTimeClamped() => (float)Scene.FrameStep;
 
     private void Adopt(ClickJa[] tiles)
     {

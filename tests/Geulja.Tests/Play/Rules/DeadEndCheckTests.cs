@@ -107,6 +107,37 @@ public class DeadEndCheckTests
         Assert.True(gaveUp > 0);
     }
 
+    public static TheoryData<DeadEndCheck> OutOfBudget => new()
+    {
+        new DeadEndCheck(budget: 1),
+        // one grid state costs more than this
+        new DeadEndCheck(work: 1),
+        // a time budget already spent when the clock is first looked at
+        new DeadEndCheck(time: TimeSpan.FromTicks(1)),
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfBudget))]
+    public void ASearchPastItsBudgetClaimsNothing(DeadEndCheck check)
+    {
+        Assert.Equal(DeadEndCheck.Verdict.Undecided, check.Check("ABCDEFGHI", 3, Slots("AG", "DEF"), 0));
+        // nothing half-learnt is kept: a stage small enough for the budget is decided, and decided right
+        Assert.Equal(DeadEndCheck.Verdict.DeadEnd, check.Check("ABCD", 2, Slots("AZ"), 0));
+    }
+
+    [Fact]
+    public void WorkInsideOneStepCountsAgainstTheBudget()
+    {
+        // four letters over a 6 x 6 grid: a single step can try thousands of paths; a small work budget ends it
+        // inside that step, where a step budget alone would not
+        const string jamo = "DCABDDBDCACCCBDBDBDADCACBAADDBDAAADD";
+        var words = Slots("BDA", "DCA", "AADBDC", "DBD", "DCDAD", "DAC");
+        var check = new DeadEndCheck(work: 2_000);
+        Assert.Equal(DeadEndCheck.Verdict.Undecided, check.Check(jamo, 6, words, 0));
+        Assert.InRange(check.LastWork, 2_000, 2_000 + 200);
+        Assert.True(check.LastSteps <= 2);
+    }
+
     [Fact]
     public void WhatItLearntAboutAStageIsKeptUntilTheStageChanges()
     {
