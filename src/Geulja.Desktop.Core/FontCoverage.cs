@@ -71,12 +71,17 @@ public sealed class FontCoverage
         catch (IndexOutOfRangeException) { return null; }
     }
 
+    /// <summary>The most a font file may hold (the full Korean fonts are about 16 MB; collections more).</summary>
+    public const long MaxFontBytes = 128L * 1024 * 1024;
+
     /// <summary>Whether the file at <paramref name="path"/> is a font that has every required character.</summary>
     public static bool FileCoversGame(string path)
     {
         try
         {
-            var map = Read(File.ReadAllBytes(path));
+            // a pipe or a device in a font's place never hangs the start
+            var bytes = Geulja.Engine.DataFiles.ReadPackaged(path, MaxFontBytes);
+            var map = bytes == null ? null : Read(bytes);
             return map != null && Required.All(map.Has);
         }
         catch (IOException) { return false; }

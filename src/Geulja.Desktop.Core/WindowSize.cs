@@ -22,15 +22,17 @@ public readonly record struct WindowSize(int Width, int Height)
 
     public override string ToString() => $"{Width}x{Height}";
 
-    /// <summary>Portrait 9:16 at about 88 % of the display's height, never wider than the display.</summary>
+    /// <summary>A first window that suits the display: on a display wider than tall a wide 16:9 window at about 80 %
+    /// of its height (the game has a wide arrangement), else portrait 9:16 at about 88 %; never wider than the display.</summary>
     public static WindowSize DefaultFor(int displayWidth, int displayHeight)
     {
-        int h = (int)(displayHeight * 0.88f);
-        int w = h * 9 / 16;
+        bool wide = displayWidth > displayHeight;
+        int h = (int)(displayHeight * (wide ? 0.8f : 0.88f));
+        int w = wide ? h * 16 / 9 : h * 9 / 16;
         if (w > displayWidth * 0.95f)
         {
             w = (int)(displayWidth * 0.95f);
-            h = w * 16 / 9;
+            h = wide ? w * 9 / 16 : w * 16 / 9;
         }
         return new WindowSize(Math.Max(MinSide, w), Math.Max(MinSide, h));
     }
@@ -58,46 +60,9 @@ public readonly record struct WindowSize(int Width, int Height)
         return new WindowSize(Math.Max(MinSide, (int)(Width * k)), Math.Max(MinSide, (int)(Height * k)));
     }
 
-    /// <summary>The most a size file holds; anything longer is not one.</summary>
-    public const int MaxFileBytes = 4096;
+    /// <summary>The size kept in a window file (see <see cref="WindowPlacement"/>), or null when there is none.</summary>
+    public static WindowSize? Load(string path) => WindowPlacement.Load(path)?.Size;
 
-    /// <summary>The size kept in a file, or null when the file is missing, unreadable, or not a regular file
-    /// (a link, a pipe or a device is never read).</summary>
-    public static WindowSize? Load(string path)
-    {
-        try
-        {
-            var bytes = Geulja.Engine.DataFiles.ReadAll(path, MaxFileBytes);
-            return bytes == null ? null : TryParse(System.Text.Encoding.UTF8.GetString(bytes));
-        }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
-    }
-
-    /// <summary>Writes the size through a temporary file of its own and a rename; false when the folder cannot
-    /// be written or something other than a regular file stands in the file's place (it is never written through).</summary>
-    public bool Save(string path)
-    {
-        string temp = path + "." + Guid.NewGuid().ToString("N")[..16] + ".tmp";
-        bool created = false;
-        try
-        {
-            Geulja.Engine.DataFiles.CheckRegular(path, long.MaxValue);
-            using (var stream = Geulja.Engine.DataFiles.CreateNew(temp))
-            {
-                created = true;
-                stream.Write(System.Text.Encoding.UTF8.GetBytes(ToString() + "\n"));
-                stream.Flush(true);
-            }
-            File.Move(temp, path, true);
-            created = false;
-            return true;
-        }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
-        finally
-        {
-            if (created) { try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
-        }
-    }
+    /// <summary>Keeps this size alone in a window file; false when it cannot be written.</summary>
+    public bool Save(string path) => new WindowPlacement(this).Save(path);
 }

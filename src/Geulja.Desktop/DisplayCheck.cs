@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Geulja.Desktop;
@@ -9,7 +8,6 @@ namespace Geulja.Desktop;
 /// </summary>
 public static class DisplayCheck
 {
-    private static readonly string[] Libraries = { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "libSDL2.so" };
     private static readonly string[] Invisible = { "offscreen", "dummy", "evdev", "KMSDRM" };
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
@@ -45,16 +43,7 @@ public static class DisplayCheck
         if (fn != IntPtr.Zero) Marshal.GetDelegateForFunctionPointer<NoArguments>(fn)();
     }
 
-    private static IntPtr Export(string name)
-    {
-        foreach (string library in Libraries)
-        {
-            if (!NativeLibrary.TryLoad(library, Assembly.GetExecutingAssembly(), DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var lib))
-                continue;
-            if (NativeLibrary.TryGetExport(lib, name, out var fn)) return fn;
-        }
-        return IntPtr.Zero;
-    }
+    private static IntPtr Export(string name) => SdlLibrary.Export(name);
 
     /// <summary>The windowing library's video driver in use ("x11", "wayland", ...), or null if it cannot be told.</summary>
     public static string? CurrentVideoDriver()

@@ -35,7 +35,7 @@ public abstract class GameContent
 public sealed class ScreenSetContent : GameContent
 {
     public override void Build(Scene scene, HostOptions options) =>
-        ScreenSet.Build(scene, new GameOptions { StartStage = options.StartStage });
+        ScreenSet.Build(scene, new GameOptions { StartStage = options.StartStage, Show = options.Show });
 
     public override GameObject? Landmark(Scene scene) => scene.Find("PanStart");
 }

@@ -34,6 +34,75 @@ public sealed class GameFonts : IDisposable
     /// <summary>Where the fonts came from, for the debug console.</summary>
     public string Source { get; }
 
+    /// <summary>Font sizes made so far, both weights together.</summary>
+    public int SizesMade => _regular.Count + _bold.Count;
+
+    /// <summary>Below this, text on the move is drawn at its own size (few sizes are that small).</summary>
+    public const int SmallestSettled = 8;
+
+    /// <summary>The fixed sizes text on the move is drawn from: four to a doubling, from
+    /// <see cref="SmallestSettled"/> up. Scaling glyphs down by at most a fifth keeps them clean.</summary>
+    public static int SettledSize(float pixelSize)
+    {
+        if (pixelSize <= SmallestSettled) return Math.Max(1, (int)MathF.Round(pixelSize));
+        int step = (int)MathF.Ceiling(4 * MathF.Log2(pixelSize / SmallestSettled) - 1e-4f);
+        return (int)MathF.Round(SmallestSettled * MathF.Pow(2, step / 4f));
+    }
+
+    /// <summary>The font for text whose size is on the move (a popup growing in, a letter popping): one of a
+    /// few fixed sizes at or above <paramref name="pixelSize"/>, and the scale that brings it to that size. Every
+    /// size passed through would otherwise get glyphs of its own, and the glyph pages would grow all session.</summary>
+    public DynamicSpriteFont Settled(bool bold, float pixelSize, out float scale)
+    {
+        int size = SettledSize(pixelSize);
+        scale = pixelSize / size;
+        return Get(bold, size);
+    }
+
+    /// <summary>How far a size already made may be scaled to stand in for a new one (a board drawn a shade
+    /// smaller for its stage, a button grown on hover): beyond this, text would look soft.</summary>
+    public const float NearEnough = 0.06f;
+
+    /// <summary>The font for text at rest: its own whole pixel size when that is made already; else a size made
+    /// already within <see cref="NearEnough"/> of it, scaled; else its own size, made now. Boards and grids take a
+    /// scale of their own per stage, so new sizes would otherwise come with every stage.</summary>
+    public DynamicSpriteFont AtRest(bool bold, float pixelSize, out float scale)
+    {
+        int own = Math.Clamp((int)MathF.Round(pixelSize), 1, 1024);
+        var cache = bold ? _bold : _regular;
+        scale = 1;
+        if (cache.TryGetValue(own, out var font)) return font;
+        int best = 0;
+        float bestOff = NearEnough;
+        foreach (int size in cache.Keys)
+        {
+            float off = MathF.Abs(pixelSize / size - 1);
+            if (off <= bestOff) (best, bestOff) = (size, off);
+        }
+        if (best == 0) return Get(bold, own);
+        scale = pixelSize / best;
+        return cache[best];
+    }
+
+    /// <summary>Pages past which the glyph caches start afresh: only a run through very many different
+    /// characters (a long session of Korean stages) gets there; the next frames draw their glyphs again.</summary>
+    public const int MostPages = 16;
+
+    /// <summary>Counts the times the glyph caches were started afresh; what was measured with the old fonts
+    /// must be measured again.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Before a frame is drawn: starts the glyph caches afresh once they hold too many pages.</summary>
+    public void BeginFrame()
+    {
+        if (AtlasPages <= MostPages) return;
+        Regular.Reset();
+        Bold.Reset();
+        _regular.Clear();
+        _bold.Clear();
+        Generation++;
+    }
+
     /// <summary>The font at a whole pixel size, so glyphs are rasterized at the size they are shown.</summary>
     public DynamicSpriteFont Get(bool bold, int pixelSize)
     {
@@ -76,8 +145,8 @@ public sealed class GameFonts : IDisposable
 
         message =
             "Geulja found no font that can show Korean text.\n" +
-            "Install one, for example:  sudo apt-get install fonts-nanum   (or fonts-noto-cjk)\n" +
-            "or build with npm available, so the game's own font is fetched into the fonts/ folder.";
+            "Its own fonts belong in the fonts folder beside the program; put the game's files back together,\n" +
+            "or install a Korean font, for example:  sudo apt-get install fonts-nanum   (or fonts-noto-cjk)";
         return null;
     }
 
@@ -131,8 +200,9 @@ public sealed class GameFonts : IDisposable
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            byte[] data = File.ReadAllBytes(path);
+            // the same gate as every other file: a pipe or a device in a font's place is refused at once
+            byte[]? data = Geulja.Engine.DataFiles.ReadPackaged(path, FontCoverage.MaxFontBytes);
+            if (data == null) return null;
             var map = FontCoverage.Read(data);
             if (map == null || !FontCoverage.Required.All(map.Has)) return null;
             return (FirstFaceOf(data), map.LineHeightInEm);
@@ -182,7 +252,9 @@ public sealed class GameFonts : IDisposable
         {
             var info = new ProcessStartInfo("fc-match")
             {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
             };
             info.ArgumentList.Add("-f");
             info.ArgumentList.Add("%{file}");

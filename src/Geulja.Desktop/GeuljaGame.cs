@@ -19,7 +19,8 @@ public sealed class GeuljaGame : Game
     private readonly GameFonts _fonts;
     private readonly DesktopAudio _audio;
     private readonly GameContent _content;
-    private readonly DrawList _drawList = new();
+    // what lies under a full-window backdrop is left out before the list is sorted
+    private readonly DrawList _drawList = new() { Backdrop = (GameSprites.DesignWidth, GameSprites.DesignHeight) };
     private readonly FramePacer? _pacer;
     private readonly RedrawSkipper? _skipper;
     private readonly ScreenshotMode? _screenshot;
@@ -27,6 +28,7 @@ public sealed class GeuljaGame : Game
     private readonly TimingMode? _timing;
     private readonly WindowSizer _sizer;
     private readonly StartupCompaction _compaction = new();
+    private readonly SdlInputEvents _inputEvents = new();
     private SpriteBatch? _batch;
     private ShapeAtlas? _atlas;
     private IFrameDrawer? _drawer;
@@ -55,12 +57,12 @@ public sealed class GeuljaGame : Game
         };
         if (options.BenchFrames is int frames) _bench = new BenchmarkMode(frames, _content.Label);
         if (options.ScreenshotPath != null) _screenshot = new ScreenshotMode(options.ScreenshotPath, options.Frames);
-        if (options.Timing) _timing = new TimingMode { AtlasPages = () => fonts.AtlasPages };
+        if (options.Timing) _timing = new TimingMode { AtlasPages = () => fonts.AtlasPages, FontSizes = () => fonts.SizesMade };
         // Vsync where the display has it and our own 60 fps wait otherwise (a virtual display does not block on
         // vsync). Benchmarks run unthrottled and draw every frame; so does a screenshot run.
         _graphics.SynchronizeWithVerticalRetrace = _bench == null;
         if (_bench == null) _pacer = new FramePacer();
-        if (_bench == null && _screenshot == null) _skipper = new RedrawSkipper(TimeSpan.FromSeconds(5));
+        if (_bench == null && _screenshot == null) _skipper = new RedrawSkipper(SafetyRedraw);
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
         IsMouseVisible = true;
@@ -80,6 +82,10 @@ public sealed class GeuljaGame : Game
     /// <summary>Maps design units to this window's pixels.</summary>
     public ViewTransform View => GameSprites.View(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
+    /// <summary>Presses, releases and keys as they come between frames; <see cref="SdlInputEvents.Arrived"/> and
+    /// <see cref="SdlInputEvents.WaitForInput"/> tell a waiting frame loop that input came.</summary>
+    public SdlInputEvents InputEvents => _inputEvents;
+
     /// <summary>A one-off run (screenshot, benchmark) neither reads nor keeps the player's window size.</summary>
     private bool OneOff => _screenshot != null || _bench != null;
 
@@ -92,6 +98,7 @@ public sealed class GeuljaGame : Game
             if (e.Key == Keys.Escape) _escapeLatched = true;
             else if (e.Key == Keys.F11) _f11Latched = true;
         };
+        if (!OneOff && !_inputEvents.Start()) _platform.DebugLog("[desktop] no event watch: clicks are read once a frame");
         base.Initialize();
     }
 
@@ -113,7 +120,15 @@ public sealed class GeuljaGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (Rest())
+        {
+            // the loop handles what woke it first; the next update runs the frame
+            SuppressDraw();
+            base.Update(gameTime);
+            return;
+        }
         _pacer?.WaitForFrame();
+        _inputEvents.Pump();
         long started = Stopwatch.GetTimestamp();
         UpdateFrame();
         _updates++;
@@ -138,6 +153,7 @@ public sealed class GeuljaGame : Game
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (alt && Pressed(keys, Keys.Enter)) _sizer.ToggleFullScreen();
         _lastKeys = keys;
+        var (edges, strokes) = _inputEvents.Take(View);
         if (!_sceneRuns || _scene == null) return;
 
         var mouse = Mouse.GetState();
@@ -146,7 +162,7 @@ public sealed class GeuljaGame : Game
         bool escape = keys.IsKeyDown(Keys.Escape) || _escapeLatched;
         bool f11 = keys.IsKeyDown(Keys.F11) || _f11Latched;
         _escapeLatched = _f11Latched = false;
-        _scene.Tick(new FrameInput(dx, dy, down, escape, f11));
+        _scene.Tick(new FrameInput(dx, dy, down, escape, f11, edges, strokes));
         // the scene's edge: one toggle per press, none while the key is held
         if (_scene.F11PressedThisFrame) _sizer.ToggleFullScreen();
         // a hand over whatever answers a click
@@ -157,11 +173,69 @@ public sealed class GeuljaGame : Game
         }
         if (_platform.QuitRequested || _quitSignalled) Exit();
         _frame = _drawList.Build(_scene);
-        if (_skipper != null && !_skipper.NeedsDraw(_frame)) SuppressDraw();
+        bool draw = _skipper == null || _skipper.NeedsDraw(_frame);
+        if (!draw) SuppressDraw();
+        PlanRest(draw, _lastInput != _scene.Input);
+        _lastInput = _scene.Input;
     }
 
     /// <summary>Asks the game to end after the current frame, as closing the window would (used for signals).</summary>
-    public void RequestQuit() => _quitSignalled = true;
+    public void RequestQuit()
+    {
+        _quitSignalled = true;
+        EventWait.WakeUp();
+    }
+
+    // ---- resting on a still screen: no frames until input, a window event or the scene's next due time ----
+
+    private readonly RestPlanner _rest = new();
+    private FrameInput _lastInput = FrameInput.None;
+    private double _restSeconds;
+    private long _restPlannedAt;
+    private bool _wokeByEvent;
+
+    /// <summary>How long a picture on show may go without being drawn again. Window events (shown, uncovered,
+    /// resized) redraw at once; this is only a rare refresh, each one a whole software-rendered frame.</summary>
+    private static readonly TimeSpan SafetyRedraw = TimeSpan.FromSeconds(60);
+
+    /// <summary>The longest single sleep; a wait for input alone wakes this often to look again.</summary>
+    private const int LongestRestMilliseconds = 60_000;
+
+    /// <summary>With --timing the sleeping loop still wakes for each 10 s report.</summary>
+    private const double TimingWakeSeconds = 10;
+
+    /// <summary>After a frame: how long the loop may sleep before the next one. One-off runs (screenshot,
+    /// benchmark) and the start-up settle never rest.</summary>
+    private void PlanRest(bool drawn, bool inputChanged)
+    {
+        bool acted = _wokeByEvent || inputChanged;
+        _wokeByEvent = false;
+        _restSeconds = 0;
+        if (_skipper == null || _scene == null || !_compaction.Done || _platform.QuitRequested || _quitSignalled) return;
+        double wake = _scene.NextWake;
+        if (_timing != null) wake = Math.Min(wake, _scene.Time + TimingWakeSeconds);
+        _restSeconds = _rest.AfterFrame(_scene.Time, wake, drawn, acted);
+        _restPlannedAt = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Sleeps when the last frame planned a rest; true when it slept (or was woken).</summary>
+    private bool Rest()
+    {
+        if (_restSeconds <= 0) return false;
+        double left = _restSeconds - Stopwatch.GetElapsedTime(_restPlannedAt).TotalSeconds;
+        _restSeconds = 0;
+        if (left <= 0) return false;
+        // rounded up: a due time is never met a moment early and then missed
+        int ms = (int)Math.Min(LongestRestMilliseconds, Math.Ceiling(left * 1000));
+        _wokeByEvent = EventWait.Sleep(ms);
+        if (EventWait.WindowEventQueued())
+        {
+            // shown, uncovered, resized or focus: draw the next frame afresh
+            _skipper?.Invalidate();
+            _rest.Stir();
+        }
+        return true;
+    }
 
     private bool _handCursor;
 
@@ -231,6 +305,7 @@ public sealed class GeuljaGame : Game
 
     protected override void UnloadContent()
     {
+        _inputEvents.Dispose();
         _atlas?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();

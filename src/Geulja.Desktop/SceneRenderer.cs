@@ -12,8 +12,8 @@ namespace Geulja.Desktop;
 /// </summary>
 public sealed class SceneRenderer : IFrameDrawer
 {
-    /// <summary>The letterbox bars.</summary>
-    public static readonly XnaColor BarColor = new(12, 20, 24);
+    /// <summary>The letterbox bars, in the screens' own background colour so that they read as more of it.</summary>
+    public static readonly XnaColor BarColor = new(Geulja.Palette.Background.R, Geulja.Palette.Background.G, Geulja.Palette.Background.B);
 
     private static readonly RasterizerState Clip = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
@@ -31,6 +31,8 @@ public sealed class SceneRenderer : IFrameDrawer
         _fonts = fonts;
     }
 
+    private int _fontGeneration;
+
     /// <summary>Items drawn in the last frame (after culling).</summary>
     public int DrawnItems { get; private set; }
 
@@ -40,6 +42,13 @@ public sealed class SceneRenderer : IFrameDrawer
         var (vx, vy, vw, vh) = view.Viewport;
         if (vw <= 0 || vh <= 0) return;
         _atlas.BeginFrame();
+        _fonts.BeginFrame();
+        if (_fontGeneration != _fonts.Generation)
+        {
+            _fontGeneration = _fonts.Generation;
+            _inkMiddle.Clear();
+            _glyphCentres.Clear();
+        }
         _device.ScissorRectangle = new XnaRect(vx, vy, vw, vh);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clip);
         float scale = view.Scale;
@@ -61,7 +70,7 @@ public sealed class SceneRenderer : IFrameDrawer
             var color = Premultiply(item.Color);
             if (item.Kind == DrawKind.Sprite)
             {
-                if (item.SpriteKind == SpriteKind.Glyph) DrawGlyph(item.Content, cx, cy, w, h, color);
+                if (item.SpriteKind == SpriteKind.Glyph) DrawGlyph(item.Content, cx, cy, w, h, color, item.Moving);
                 else _atlas.Draw(_batch, item.Content, cx - w / 2, cy - h / 2, w, h, color);
             }
             else DrawText(item, cx, cy, w, scale, color);
@@ -75,19 +84,22 @@ public sealed class SceneRenderer : IFrameDrawer
         new((byte)(c.R * c.A / 255), (byte)(c.G * c.A / 255), (byte)(c.B * c.A / 255), c.A);
 
     /// <summary>A single character centred in its box, sized to fill it.</summary>
-    private void DrawGlyph(string text, float cx, float cy, float w, float h, XnaColor color)
+    private void DrawGlyph(string text, float cx, float cy, float w, float h, XnaColor color, bool moving)
     {
-        int px = (int)MathF.Round(MathF.Min(w, h) * 0.8f);
+        float size = MathF.Min(w, h) * 0.8f;
+        int px = (int)MathF.Round(size);
         if (px < 2) return;
-        var font = _fonts.Get(true, px);
+        float k;
+        var font = moving ? _fonts.Settled(true, size, out k) : _fonts.AtRest(true, px, out k);
         if (!_glyphCentres.TryGetValue((font, text), out var centre))
         {
-            if (_glyphCentres.Count > 4096) _glyphCentres.Clear(); // many sizes pass by while tiles animate
+            if (_glyphCentres.Count > 4096) _glyphCentres.Clear();
             centre = InkCentre(font, text);
             _glyphCentres[(font, text)] = centre;
         }
         var (gx, gy) = centre;
-        font.DrawText(_batch, text, new XnaVector(MathF.Round(cx - gx), MathF.Round(cy - gy)), color);
+        if (k == 1) font.DrawText(_batch, text, new XnaVector(MathF.Round(cx - gx), MathF.Round(cy - gy)), color);
+        else font.DrawText(_batch, text, new XnaVector(cx - gx * k, cy - gy * k), color, scale: new XnaVector(k, k));
     }
 
     private readonly Dictionary<FontStashSharp.DynamicSpriteFont, float> _inkMiddle = new();
@@ -117,36 +129,38 @@ public sealed class SceneRenderer : IFrameDrawer
 
     private void DrawText(in DrawItem item, float cx, float cy, float boxWidth, float scale, XnaColor color)
     {
-        int px = (int)MathF.Round(item.FontSize * scale);
+        float size = item.FontSize * scale;
+        int px = (int)MathF.Round(size);
         if (px < 1) return;
         string text = item.Content;
         bool multi = text.IndexOf('\n') >= 0;
         string[]? lines = multi ? text.Split(_newline) : null;
-        var font = _fonts.Get(item.Bold, px);
+        float k;
+        var font = item.Moving ? _fonts.Settled(item.Bold, size, out k) : _fonts.AtRest(item.Bold, px, out k);
         if (item.ShrinkToFit && boxWidth > 0)
         {
-            float widest = Widest(font, text, lines);
-            if (widest > boxWidth)
-            {
-                px = Math.Max(1, (int)(px * boxWidth / widest));
-                font = _fonts.Get(item.Bold, px);
-            }
+            float widest = Widest(font, text, lines) * k;
+            // a size that fits this text alone would be a new font size for every text: one of the fixed ones, scaled
+            if (widest > boxWidth) font = _fonts.Settled(item.Bold, MathF.Max(1, size * boxWidth / widest), out k);
         }
-        int lineHeight = font.LineHeight;
+        float lineHeight = font.LineHeight * k;
         int count = lines?.Length ?? 1;
         // Centre on the ink of capitals and syllables rather than on the line box, whose ascent is tall.
-        float top = cy - (count - 1) * lineHeight / 2f - MiddleOfInk(font);
+        float top = cy - (count - 1) * lineHeight / 2f - MiddleOfInk(font) * k;
+        var scaleBy = new XnaVector(k, k);
         for (int i = 0; i < count; i++)
         {
             string line = lines?[i] ?? text;
-            float lw = font.MeasureString(line).X;
+            float lw = font.MeasureString(line).X * k;
             float x = item.Align switch
             {
                 TextAlign.Left => cx - boxWidth / 2,
                 TextAlign.Right => cx + boxWidth / 2 - lw,
                 _ => cx - lw / 2,
             };
-            font.DrawText(_batch, line, new XnaVector(MathF.Round(x), MathF.Round(top + i * lineHeight)), color);
+            var at = new XnaVector(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (k == 1) font.DrawText(_batch, line, at, color);
+            else font.DrawText(_batch, line, at, color, scale: scaleBy);
         }
     }
 

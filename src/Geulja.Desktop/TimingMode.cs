@@ -16,6 +16,9 @@ public sealed class TimingMode
     /// <summary>Glyph atlas pages, reported with each span.</summary>
     public Func<int>? AtlasPages { get; set; }
 
+    /// <summary>Font sizes made, reported with each span.</summary>
+    public Func<int>? FontSizes { get; set; }
+
     public void Update(long ticks)
     {
         _updateTicks += ticks;
@@ -26,7 +29,7 @@ public sealed class TimingMode
         Console.Error.WriteLine($"[timing] last {seconds:F1} s: {_updates} updates ({Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds:F0} ms), " +
                                 $"{_draws} draws ({Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds:F0} ms), " +
                                 $"process cpu {(cpu - _spanCpuStart).TotalMilliseconds / seconds / 10:F1} %, " +
-                                $"working set {Environment.WorkingSet / (1024 * 1024)} MB, {AtlasPages?.Invoke() ?? 0} glyph atlas pages");
+                                $"working set {Environment.WorkingSet / (1024 * 1024)} MB, {AtlasPages?.Invoke() ?? 0} glyph atlas pages, {FontSizes?.Invoke() ?? 0} font sizes");
         _spanCpuStart = cpu;
         _updates = _draws = _updateTicks = _drawTicks = 0;
         _spanWatch.Restart();

@@ -15,6 +15,9 @@ public struct DrawItem
     public TextAlign Align;
     public bool Bold;
     public bool ShrinkToFit;
+    /// <summary>Its size is on the move (a scale animating, a look easing in): the renderer draws text from
+    /// glyphs of a settled size, scaled, rather than making glyphs for every size passed through.</summary>
+    public bool Moving;
 }
 
 /// <summary>
@@ -26,6 +29,16 @@ public sealed class DrawList
     private readonly List<(int Depth, int Order, DrawItem Item)> _collect = new();
     private readonly List<DrawItem> _items = new();
     private SpriteAtlas _sprites = SpriteAtlas.Basic;
+    private long _frame;
+    private int _coverDepth, _coverOrder;
+    private bool _covered;
+
+    /// <summary>Frames a scale stays "on the move" after it last changed.</summary>
+    public const int SettleFrames = 2;
+
+    /// <summary>The design area (width, height, centred on the origin). When set, whatever lies under the
+    /// topmost opaque solid rectangle that covers all of it is left out of the list, before it is sorted.</summary>
+    public (float Width, float Height)? Backdrop { get; set; }
 
     public IReadOnlyList<DrawItem> Items => _items;
 
@@ -46,7 +59,10 @@ public sealed class DrawList
         _collect.Clear();
         int order = 0;
         _sprites = scene.Sprites;
-        Visit(scene.Root, 0, 0, 1, 1, Color32.White, 0, 1f, ref order);
+        _frame = scene.FrameCount;
+        _covered = false;
+        Visit(scene.Root, 0, 0, 1, 1, Color32.White, 0, 1f, false, ref order);
+        if (_covered) DropCovered();
         _collect.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
         _items.Clear();
         for (int i = 0; i < _collect.Count; i++) _items.Add(_collect[i].Item);
@@ -73,10 +89,32 @@ public sealed class DrawList
         return 0;
     }
 
+    private void DropCovered()
+    {
+        int kept = 0;
+        for (int i = 0; i < _collect.Count; i++)
+        {
+            var c = _collect[i];
+            if (c.Depth < _coverDepth || (c.Depth == _coverDepth && c.Order < _coverOrder)) continue;
+            _collect[kept++] = c;
+        }
+        _collect.RemoveRange(kept, _collect.Count - kept);
+    }
+
+    private bool Covers(in DrawItem it)
+    {
+        if (Backdrop is not var (width, height)) return false;
+        if (it.SpriteKind != SpriteKind.Shape || it.Color.A != 255 || !string.Equals(it.Content, SpriteAtlas.Solid, StringComparison.Ordinal))
+            return false;
+        float halfW = width / 2, halfH = height / 2;
+        return it.X - it.W / 2 <= -halfW && it.X + it.W / 2 >= halfW && it.Y - it.H / 2 <= -halfH && it.Y + it.H / 2 >= halfH;
+    }
+
     private void Visit(GameObject o, float px, float py, float psx, float psy, Color32 tint, float lighten, float alpha,
-        ref int order)
+        bool moving, ref int order)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
+        moving |= o.ScaleChangedFrame >= _frame - SettleFrames;
         var lp = o.LocalPosition;
         var ls = o.LocalScale;
         float x = px + lp.X * psx, y = py + lp.Y * psy;
@@ -90,6 +128,7 @@ public sealed class DrawList
             y += look.OffsetY * psy;
             sx *= look.Scale;
             sy *= look.Scale;
+            moving |= look.Scale != 1f;
             break;
         }
         if (alpha <= 0) return;
@@ -108,6 +147,7 @@ public sealed class DrawList
                 {
                     // eased in and out by the pointer router
                     float h = button.HoverAmount;
+                    moving |= h < 1;
                     lighten = 1 - (1 - lighten) * (1 - HoverLighten * h);
                     float k = 1 + (HoverScale - 1) * h;
                     sx *= k; sy *= k;
@@ -149,10 +189,18 @@ public sealed class DrawList
             }
             else continue;
             item.X = x; item.Y = y; item.W = w.Width * Math.Abs(sx); item.H = w.Height * Math.Abs(sy);
+            item.Moving = moving;
+            if (item.Kind == DrawKind.Sprite && Covers(item)
+                && (!_covered || w.Depth > _coverDepth || (w.Depth == _coverDepth && order > _coverOrder)))
+            {
+                _covered = true;
+                _coverDepth = w.Depth;
+                _coverOrder = order;
+            }
             _collect.Add((w.Depth, order++, item));
         }
         var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], x, y, sx, sy, tint, lighten, alpha, ref order);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], x, y, sx, sy, tint, lighten, alpha, moving, ref order);
     }
 
     /// <summary>The colour moved towards white by <paramref name="k"/> (0..1), alpha kept.</summary>

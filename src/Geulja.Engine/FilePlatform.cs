@@ -10,6 +10,9 @@ public class FilePlatform : IPlatform
 {
     private readonly TextWriter _console;
 
+    /// <summary>The most a packaged file (a stage data file, the page themes) may hold.</summary>
+    public const long MaxPackagedFileBytes = 32L * 1024 * 1024;
+
     public FilePlatform(string persistentDataPath, string assetsFolder, string deviceLanguage, TextWriter? console = null)
     {
         PersistentDataPath = persistentDataPath.TrimEnd('/', '\\');
@@ -50,7 +53,19 @@ public class FilePlatform : IPlatform
                 DebugLog($"[platform] fetch refused outside the packaged data: {url}");
                 return null;
             }
-            return new UTF8Encoding(false).GetString(File.ReadAllBytes(path));
+            // a pipe, a device or a huge file in the packaged folder is refused before it is read
+            var bytes = DataFiles.ReadPackaged(path, MaxPackagedFileBytes);
+            if (bytes == null)
+            {
+                DebugLog($"[platform] fetch failed: {url}: no such file");
+                return null;
+            }
+            return new UTF8Encoding(false).GetString(bytes);
+        }
+        catch (DataFiles.RefusedException e)
+        {
+            DebugLog($"[platform] fetch refused: {e.Message}");
+            return null;
         }
         catch (Exception e)
         {

@@ -32,7 +32,21 @@ public sealed class GameObject
     internal List<GameObject> ChildList => _children;
     internal List<Component> ComponentList => _components;
     public Vec3 LocalPosition { get; set; } = Vec3.Zero;
-    public Vec3 LocalScale { get; set; } = Vec3.One;
+    public Vec3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value.Equals(_localScale)) return;
+            _localScale = value;
+            ScaleChangedFrame = Scene.FrameCount;
+        }
+    }
+    private Vec3 _localScale = Vec3.One;
+
+    /// <summary>The frame in which <see cref="LocalScale"/> last changed: text under a scale that is on the
+    /// move is drawn from glyphs of a settled size, scaled.</summary>
+    internal long ScaleChangedFrame { get; private set; } = long.MinValue / 2;
 
     /// <summary>True once <see cref="Scene.Destroy"/> has taken effect at the end of a frame.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -113,6 +127,7 @@ public sealed class GameObject
         c.GameObject = this;
         _components.Add(c);
         if (c is Behaviour b) Scene.OnBehaviourAdded(b);
+        else if (c is FocusGroup g) Scene.Focus.Register(g);
     }
 
     public T? GetComponent<T>() where T : class

@@ -43,6 +43,8 @@ public sealed class HeadlessHost
             Clock.Advance(Step);
             WallClock.Advance(TimeSpan.FromSeconds(Step));
             Scene.Tick(_input);
+            // edges and key presses belong to the one frame that saw them
+            if (_input.PointerEdges != null || _input.Keys != null) _input = _input with { PointerEdges = null, Keys = null };
         }
     }
 
@@ -103,6 +105,47 @@ public sealed class HeadlessHost
         var w = obj.GetComponent<Widget>() ?? obj.GetComponentsInChildren<Widget>().FirstOrDefault(x => x.RaycastTarget)
                 ?? throw new InvalidOperationException($"{obj.Path} has no widget to tap.");
         Tap(w);
+    }
+
+    /// <summary>A click whose press and release both come between two frames (a 0 ms click, a touchpad tap) at a
+    /// design-space point, then one frame.</summary>
+    public void ClickAt(float x, float y) => Edges(new PointerEdge(true, x, y), new PointerEdge(false, x, y));
+
+    /// <summary>A 0 ms click on the centre of a widget's box.</summary>
+    public void QuickTap(Widget widget)
+    {
+        var (x, y, _, _) = widget.WorldRect();
+        ClickAt(x, y);
+    }
+
+    /// <summary>Runs one frame that saw these presses and releases, in order; the pointer ends where and as the
+    /// last one left it.</summary>
+    public void Edges(params PointerEdge[] edges)
+    {
+        if (edges.Length == 0) { Frames(); return; }
+        var end = edges[^1];
+        _input = _input with { PointerX = end.X, PointerY = end.Y, PointerDown = end.Down, PointerEdges = edges };
+        Frames();
+    }
+
+    /// <summary>Presses a key (let go before the next frame) and runs one frame.</summary>
+    public void Press(Key key, bool shift = false) => Keys(new KeyStroke(key, shift));
+
+    /// <summary>Runs one frame that saw these key presses, in order.</summary>
+    public void Keys(params KeyStroke[] keys)
+    {
+        _input = _input with { Keys = keys };
+        Frames();
+    }
+
+    /// <summary>Presses each key in its own frame, with a frame between them as a typist's keys come.</summary>
+    public void PressEach(IEnumerable<KeyStroke> keys)
+    {
+        foreach (var k in keys)
+        {
+            Keys(k);
+            Frames();
+        }
     }
 
     /// <summary>Holds Escape for one frame.</summary>

@@ -69,8 +69,31 @@ public sealed class PointerRouter
 
     internal void Process(FrameInput now, FrameInput last)
     {
-        ProcessPress(now, last);
+        if (now.PointerEdges is { Count: > 0 } edges) ProcessEdges(now, last, edges);
+        else ProcessPress(now, last);
         FollowHover(now);
+    }
+
+    /// <summary>
+    /// Each press and release that came since the last frame, in order, at the place it came: a press and its
+    /// release between two frames make a click, and several clicks make several. A release first moves the held
+    /// pointer to where it went up, so a quick drag ends on the tile it was let go over. After the edges the
+    /// pointer's state at the poll is followed as usual (a drag goes on; a state the edges missed is taken as an
+    /// edge where the pointer is).
+    /// </summary>
+    private void ProcessEdges(FrameInput now, FrameInput last, IReadOnlyList<PointerEdge> edges)
+    {
+        var state = last;
+        for (int i = 0; i < edges.Count; i++)
+        {
+            var e = edges[i];
+            if (e.Down == state.PointerDown) continue; // a repeat of the state it is in
+            if (!e.Down) ProcessPress(new FrameInput(e.X, e.Y, true, false), state with { PointerDown = true });
+            var at = new FrameInput(e.X, e.Y, e.Down, false);
+            ProcessPress(at, state);
+            state = at;
+        }
+        ProcessPress(now, state);
     }
 
     /// <summary>
@@ -102,12 +125,15 @@ public sealed class PointerRouter
         EaseHover();
     }
 
+    /// <summary>A button's hover look is still on its way in or out.</summary>
+    public bool IsEasing => _easing.Exists(b => b.HoverAmount != (b.IsHovered ? 1 : 0));
+
     /// <summary>Moves each button's hover amount towards its state, landing exactly on 0 or 1, and forgets
     /// the buttons that have come to rest.</summary>
     private void EaseHover()
     {
         if (_hoverButton is { IsHovered: true } b0 && !_easing.Contains(b0)) _easing.Add(b0);
-        float step = HoverSeconds > 0 ? (float)(_scene.DeltaTime / HoverSeconds) : 1;
+        float step = HoverSeconds > 0 ? (float)(_scene.FrameStep / HoverSeconds) : 1;
         for (int i = _easing.Count - 1; i >= 0; i--)
         {
             var b = _easing[i];

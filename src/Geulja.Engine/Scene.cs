@@ -9,7 +9,7 @@ namespace Geulja.Engine;
 /// <item>start (<see cref="Behaviour.Start"/>): once, before the behaviour's first frame hook: at the start of the
 /// first frame in which it is active and enabled, or, when it woke during a frame, near the end of that frame;
 /// never once its object is being destroyed;</item>
-/// <item>each frame, <see cref="Tick"/>: engine time and input edges, starts, pointer events, frame hooks
+/// <item>each frame, <see cref="Tick"/>: engine time and input edges, starts, pointer events, keys, frame hooks
 /// (<see cref="Behaviour.Update"/>, while active and enabled, by <see cref="Behaviour.UpdateOrder"/>, then tree
 /// order), routines, delayed calls, late starts, destroys;</item>
 /// <item>suspend and resume (<see cref="Behaviour.OnApplicationPause"/>) and quit
@@ -42,6 +42,7 @@ public sealed class Scene
         Root = new GameObject(this, "Root");
         Scheduler = new Scheduler(this);
         Pointer = new PointerRouter(this);
+        Focus = new FocusManager();
         _clockStart = clock.Now;
     }
 
@@ -52,6 +53,9 @@ public sealed class Scene
     public IAudio Audio { get; }
     public Scheduler Scheduler { get; }
     public PointerRouter Pointer { get; }
+
+    /// <summary>The keyboard focus among the open screen's or popup's widgets.</summary>
+    public FocusManager Focus { get; }
 
     /// <summary>The sprite names this scene's widgets may use; the game sets its own.</summary>
     public SpriteAtlas Sprites { get; set; } = SpriteAtlas.Basic;
@@ -65,6 +69,13 @@ public sealed class Scene
     /// A double all the way from the clock: a float steps 7.8 ms once a day has passed.</summary>
     public double Time { get; private set; }
     public double DeltaTime { get; private set; }
+
+    /// <summary>How far an animation steps this frame: <see cref="DeltaTime"/>, except after a gap longer than
+    /// <see cref="LongestStep"/> (the window slept through a still spell), when it steps as one ordinary frame
+    /// of <see cref="RestartStep"/>, so that an easing that starts then does not jump to its end.</summary>
+    public double FrameStep => DeltaTime > LongestStep ? RestartStep : DeltaTime;
+
+    public const double LongestStep = 0.25, RestartStep = 1.0 / 60;
     public long FrameCount { get; private set; }
     public bool IsSuspended { get; private set; }
 
@@ -79,7 +90,7 @@ public sealed class Scene
     public FrameInput Input { get; private set; } = FrameInput.None;
     public bool PointerPressedThisFrame { get; private set; }
 
-    /// <summary>The primary pointer went up in this frame.</summary>
+    /// <summary>The primary pointer went up in this frame and is not held again at its end.</summary>
     public bool PointerReleasedThisFrame { get; private set; }
 
     /// <summary>Escape (the back button) is held down in this frame.</summary>
@@ -91,6 +102,36 @@ public sealed class Scene
 
     /// <summary>F11 went down in this frame (once per press).</summary>
     public bool F11PressedThisFrame { get; private set; }
+
+    private double _wakeRequest = double.PositiveInfinity;
+
+    /// <summary>Asks for another frame right after this one: a behaviour that animates calls it from its frame
+    /// hook for as long as it moves. A window with nothing asking for frames sleeps until input comes.</summary>
+    public void RequestFrame() => RequestWake(Time);
+
+    /// <summary>Asks for a frame no later than engine time <paramref name="time"/> (a step of a stepped
+    /// animation, a clock's next second). Asked again each frame by whoever still needs it.</summary>
+    public void RequestWake(double time)
+    {
+        if (time < _wakeRequest) _wakeRequest = time;
+    }
+
+    /// <summary>
+    /// After a frame: the engine time by which the next frame must run when nothing else happens (no input,
+    /// no window event). The current time or earlier means at once (something moves, a routine waits a
+    /// frame, a behaviour is about to start); infinity means only when input or a window event comes. The
+    /// earliest of the frame requests made during the last frame, the routines' and delayed calls' due
+    /// times, and the pointer's hover easing.
+    /// </summary>
+    public double NextWake
+    {
+        get
+        {
+            double next = _wakeRequest;
+            if (_startQueue.Count > 0 || _destroyQueue.Count > 0 || Pointer.IsEasing) return Math.Min(next, Time);
+            return Math.Min(next, Scheduler.NextDue());
+        }
+    }
 
     /// <summary>Raised when a routine, delayed call or hook throws; the failure never leaves the frame.</summary>
     public event Action<string, Exception>? Failure;
@@ -142,7 +183,9 @@ public sealed class Scene
     /// (pointer pressed and released, Escape and F11 pressed) against the previous frame's input;
     /// 2. start hooks of behaviours that became active since the last frame, in the order they woke
     /// (a behaviour whose object is already waiting to be destroyed never starts);
-    /// 3. pointer events of this frame's input (press, drag start, drag over, release, drag end, click);
+    /// 3. pointer events of this frame's input (press, drag start, drag over, release, drag end, click), each
+    /// press and release that came since the last frame in order; then the frame's key presses, in order, through
+    /// the keyboard focus (<see cref="Focus"/>);
     /// 4. per-frame hooks of every active, started behaviour: lower <see cref="Behaviour.UpdateOrder"/> first,
     /// equal orders in tree order (depth first, children in order);
     /// 5. routines whose wait is over, in the order they were started;
@@ -154,14 +197,14 @@ public sealed class Scene
     public void Tick(FrameInput input)
     {
         FrameCount++;
+        _wakeRequest = double.PositiveInfinity;
         double previous = Time;
         if (!IsSuspended) Time = Clock.Now - _clockStart - _suspendedTotal;
         DeltaTime = Math.Max(0, Time - previous);
 
         var last = Input;
         Input = input;
-        PointerPressedThisFrame = input.PointerDown && !last.PointerDown;
-        PointerReleasedThisFrame = !input.PointerDown && last.PointerDown;
+        (PointerPressedThisFrame, PointerReleasedThisFrame) = PointerEdgesOf(input, last);
         EscapePressedThisFrame = input.EscapeDown && !last.EscapeDown;
         F11PressedThisFrame = input.F11Down && !last.F11Down;
         if (PlayerActed(input, last)) _lastInputTime = Time;
@@ -169,6 +212,7 @@ public sealed class Scene
         // a step that fails is reported and the frame goes on with the next one (written out: no allocation)
         try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }
         try { Pointer.Process(input, last); } catch (Exception e) { ReportFailure("frame step pointer events", e); }
+        try { Focus.Process(this, input); } catch (Exception e) { ReportFailure("frame step keys", e); }
         try { RunUpdates(); } catch (Exception e) { ReportFailure("frame step per-frame hooks", e); }
         try { Scheduler.RunRoutines(); } catch (Exception e) { ReportFailure("frame step routines", e); }
         try { Scheduler.RunDelays(); } catch (Exception e) { ReportFailure("frame step delayed calls", e); }
@@ -177,8 +221,31 @@ public sealed class Scene
         try { ApplyDestroys(); } catch (Exception e) { ReportFailure("frame step destroys", e); }
     }
 
+    /// <summary>Whether the pointer went down and whether it went up in this frame. A release followed by a new
+    /// press before the frame is no release of this frame: the pointer is held again.</summary>
+    private static (bool Pressed, bool Released) PointerEdgesOf(in FrameInput now, in FrameInput last)
+    {
+        if (now.PointerEdges is not { Count: > 0 } edges)
+            return (now.PointerDown && !last.PointerDown, !now.PointerDown && last.PointerDown);
+        bool pressed = false, released = false, down = last.PointerDown;
+        foreach (var e in edges)
+        {
+            if (e.Down == down) continue;
+            down = e.Down;
+            if (down) { pressed = true; released = false; }
+            else released = true;
+        }
+        if (now.PointerDown != down)
+        {
+            if (now.PointerDown) { pressed = true; released = false; }
+            else released = true;
+        }
+        return (pressed, released);
+    }
+
     private static bool PlayerActed(in FrameInput now, in FrameInput last) =>
         now.PointerDown != last.PointerDown || now.EscapeDown || now.F11Down
+        || now.PointerEdges is { Count: > 0 } || now.Keys is { Count: > 0 }
         || (now.HasPointer != last.HasPointer)
         || (now.HasPointer && (now.PointerX != last.PointerX || now.PointerY != last.PointerY));
 

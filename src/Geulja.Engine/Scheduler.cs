@@ -102,6 +102,29 @@ public sealed class Scheduler
         CancelDelays(owner, null);
     }
 
+    /// <summary>Engine time at which the next routine or delayed call may go on with nothing else happening:
+    /// the next frame (the current time or earlier) for a routine that waits a frame or on a condition;
+    /// infinity when nothing is pending.</summary>
+    public double NextDue()
+    {
+        double next = double.PositiveInfinity;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning) continue;
+            double at = r.Current is IWait w ? w.WakeAt(_scene) : _scene.Time;
+            if (at < next) next = at;
+            if (next <= _scene.Time) return next;
+        }
+        while (_queue.TryPeek(out var d, out _))
+        {
+            if (d.Gone) { _queue.Dequeue(); continue; }
+            if (d.Due < next) next = d.Due;
+            break;
+        }
+        return next;
+    }
+
     /// <summary>Resumes every routine whose wait is over (routines phase of the frame).</summary>
     internal void RunRoutines()
     {

@@ -135,6 +135,98 @@ public sealed class GameDriver
         Host.Release();
     }
 
+    /// <summary>Presses a key, then lets one more frame run, as a typist's keys come.</summary>
+    public void Key(Key key, bool shift = false)
+    {
+        KeyPressed?.Invoke(key, shift);
+        Host.Press(key, shift);
+        Host.Frames(1);
+    }
+
+    /// <summary>Told of every key <see cref="Key"/> presses (a planner writes them down for a real window).</summary>
+    public Action<Key, bool>? KeyPressed { get; set; }
+
+    /// <summary>The name of the focused widget's object, or "" when nothing has the focus.</summary>
+    public string Focused => Host.Scene.Focus.Current?.GameObject.Name ?? "";
+
+    /// <summary>Presses Tab until the focus is on the object of that name; throws when it never comes.</summary>
+    public void TabTo(string name, int maxPresses = 60)
+    {
+        for (int i = 0; i < maxPresses && Focused != name; i++) Key(Engine.Key.Tab);
+        if (Focused != name) throw new InvalidOperationException($"Tab never reached {name} (focus on \"{Focused}\")");
+    }
+
+    /// <summary>The keyboard's cursor on the grid.</summary>
+    public static GridCursor Cursor => Play.gameObject.Find("GridKeys")!.GetComponent<GridKeys>()!.Cursor;
+
+    /// <summary>Moves the grid cursor onto a tile with the arrow keys: down to the bottom row (every column that
+    /// still has tiles has one there), along it, then up the tile's column.</summary>
+    public void ArrowTo(int tile)
+    {
+        if (!Play.Grid.Find(tile, out int row, out int col)) throw new InvalidOperationException($"tile {tile} is not on the grid");
+        if (!Cursor.IsPlaced) Key(Engine.Key.Home);
+        for (int i = 0; i < 8; i++) Key(Engine.Key.Down);
+        while (Cursor.Col != col)
+        {
+            int before = Cursor.Col;
+            Key(Cursor.Col < col ? Engine.Key.Right : Engine.Key.Left);
+            if (Cursor.Col == before) throw new InvalidOperationException($"the cursor is stuck at column {before}");
+        }
+        while (Cursor.Row != row)
+        {
+            int before = Cursor.Row;
+            Key(Engine.Key.Up);
+            if (Cursor.Row == before) throw new InvalidOperationException($"the cursor is stuck at row {before}");
+        }
+    }
+
+    /// <summary>Traces tiles by the keys only: the arrows and Space for each, or its letter typed (the two-set key
+    /// in Korean), again while another tile with that letter is under the cursor, and Space if it is not added yet;
+    /// then Enter checks.</summary>
+    public void TraceByKeys(IReadOnlyList<int> tiles, bool typing)
+    {
+        foreach (int tile in tiles)
+        {
+            int before = Play.SelJamo.Count;
+            if (!typing)
+            {
+                ArrowTo(tile);
+                Key(Engine.Key.Space);
+            }
+            else
+            {
+                var (key, shift) = KeyFor(ClsData.GameJamo[tile]);
+                Key(key, shift);
+                for (int i = 0; i < 36 && Play.SelJamo.Count == before && Cursor.Tile(Play.Grid) != tile; i++) Key(key, shift);
+                if (Play.SelJamo.Count == before) Key(Engine.Key.Space);
+            }
+            if (Play.SelJamo.Count != before + 1 || Play.SelJamo[^1] != tile)
+                throw new InvalidOperationException($"tile {tile} did not join the path by keys");
+        }
+        Key(Engine.Key.Enter);
+    }
+
+    /// <summary>The key that types a tile's letter: its own in English, its two-set key in Korean.</summary>
+    public static (Key Key, bool Shift) KeyFor(char letter)
+    {
+        if (ClsData.G_LangSelect == 1)
+        {
+            if (!TwoSetKeys.KeyOf(letter, out var k, out bool shift)) throw new InvalidOperationException($"no key types {letter}");
+            return (k, shift);
+        }
+        return (Engine.Key.A + (char.ToUpperInvariant(letter) - 'A'), false);
+    }
+
+    /// <summary>Clears the stage on show by the keys only, word by word along the solver's paths.</summary>
+    public void SolveShownStageByKeys(bool typing, double settleSeconds = 0.8)
+    {
+        foreach (var step in Solution())
+        {
+            TraceByKeys(step.Tiles, typing);
+            Host.Seconds(settleSeconds);
+        }
+    }
+
     /// <summary>The words of the stage on show, in board order.</summary>
     public static string[] StageWords() => Play.wordData_.Select(w => w.Word).Where(w => w != "").ToArray();
 

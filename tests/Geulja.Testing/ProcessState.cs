@@ -9,7 +9,10 @@ public static class ProcessState
     public static void Reset()
     {
         ClsData.ApplyDefaults();
+        Comfort.ApplyDefaults();
         ClsWFData.ApplyDefaults();
+        SaveTrouble.Reset();
+        CoinAward.Reset();
         foreach (var t in typeof(ClsData).Assembly.GetTypes())
         {
             var f = t.GetField("instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);

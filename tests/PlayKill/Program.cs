@@ -2,14 +2,18 @@ using Geulja;
 using Geulja.Engine;
 using StageForge;
 
-// Usage: PlayKill DATA ASSETS
+// Usage: PlayKill DATA ASSETS [hint] [--kill-at N]
 // Plays the game headless over the data folder DATA: enters, opens the open stage and clears it with the solver's
-// drags, prints "cleared <stage> <balance>", then goes on stepping frames at real-time pace until killed.
+// drags, prints "cleared <stage> <balance>", then goes on stepping frames at real-time pace until killed. With
+// "hint" it buys one letter hint instead and prints "bought <stage> <balance>". With --kill-at N the process
+// kills itself (SIGKILL) at the N-th file replacement or journal removal of that step.
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: PlayKill DATA ASSETS");
+    Console.Error.WriteLine("usage: PlayKill DATA ASSETS [hint] [--kill-at N]");
     return 2;
 }
+bool buyHint = args.Contains("hint");
+int killAt = Array.IndexOf(args, "--kill-at") is int k and >= 0 && k + 1 < args.Length ? int.Parse(args[k + 1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 
 var host = new HeadlessHost(new FilePlatform(args[0], args[1], "en-US", Console.Error));
 ScreenSet.Build(host.Scene);
@@ -29,6 +33,32 @@ Require(host.FramesUntil(() => PlayMgr.instance.ClickJaScriptList.Length > 0 && 
 host.Frames(2);
 var how = host.Scene.Find("PanHowTo")?.GetComponent<HowToPlay>();
 if (how is { IsShowing: true }) how.Close();
+
+int writes = 0;
+void Write(string path)
+{
+    if (++writes != killAt) return;
+    Console.Out.WriteLine("killed at " + writes + " " + Path.GetFileName(path));
+    Console.Out.Flush();
+    System.Diagnostics.Process.GetCurrentProcess().Kill();
+}
+if (killAt > 0)
+{
+    SaveFile.BeforeReplace = Write;
+    ClearJournal.BeforeRemove = Write;
+}
+
+if (buyHint)
+{
+    Require(PlayMgr.instance.HintUse() == 1, "no hint could be bought");
+    Console.Out.WriteLine("bought " + stage + " " + ClsData.G_HintCount);
+    Console.Out.Flush();
+    while (true)
+    {
+        host.Frames(1);
+        Thread.Sleep(16);
+    }
+}
 
 var data = ClsWFData.G_WFDataList[stage];
 var words = data.WFDataSubWord_.Where(w => !string.IsNullOrEmpty(w.Word)).Select(w => w.Word).ToList();

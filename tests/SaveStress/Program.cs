@@ -31,21 +31,23 @@ while (true)
     int round = (int)ClsData.G_HintCount;
     ClsData.G_ADHintCount = round % 6;
     ClsData.G_AD01WaitTime = round % 1000;
-    GameSetFile.Save(DateTime.Now);
+    bool saved = GameSetFile.Save(DateTime.Now);
 
-    StageFile.Save(ClsData.G_LockStage);
+    saved &= StageFile.Save(ClsData.G_LockStage);
     ClsData.G_LockStage += 1;
 
     hints.Clear();
     hints.AddRange(StressPattern.Hints(round));
-    HintFile.Save(hints);
+    saved &= HintFile.Save(hints);
 
     ClsData.G_NOAdMode = round % 2 == 1;
     LangFile.Save();
     ClsData.G_SoundBgmFlag = round % 3 == 0;
     SettingsFile.Save();
 
-    Console.Out.WriteLine("done " + round + " " + (ClsData.G_LockStage - 1));
+    // a round is reported only when its files are in place
+    if (saved) Console.Out.WriteLine("done " + round + " " + (ClsData.G_LockStage - 1));
+    else Thread.Sleep(50);
     Console.Out.Flush();
 }
 

@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # Real-window play-through: the desktop game under Xvfb, driven by operating-system mouse events.
-# Run 1 starts over an empty data folder, taps the title and stage 1, drags a word that is not hidden (the
-# board stays as it was), then the solution (planned by DragPlan through the engine's view transform), sees the
-# stage-clear popup and is killed right after it: the saves must hold the progress and the coins of the clear.
-# Run 2 checks that stage 2 is open and walks the back key to the quit confirmation and out. Run 3 switches the
-# music on in the settings card and is killed; run 4 finds the switch still on. Prints "Realwindow Passed: N" and
+# Run 1 starts over an empty data folder, clicks the title, stage 1 and the how-to card's button with 0 ms clicks
+# (press and release in one go, as a touchpad tap sends them), drags a word that is not hidden (the board stays as
+# it was), then the solution (planned by DragPlan through the engine's view transform), sees the stage-clear popup
+# and is killed right after it: the saves must hold the progress and the coins of the clear. Run 2 checks that
+# stage 2 is open, 0 ms clicks the letter hint and the menu button, and walks the back key to the quit
+# confirmation and out. Run 3 reaches the settings card through a 0 ms click on the list's menu button, switches
+# the music on and is killed; run 4 finds the switch still on. Run 5 starts in Korean over an empty folder and
+# clears stage 1 by the keys alone (Enter from the title, typed two-set keys, planned by DragPlan --keys). Prints "Realwindow Passed: N" and
 # "Realwindow Failed: N"; screenshots go to the output folder (default artifacts/realwindow).
 set -uo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -34,8 +37,8 @@ check() { # name, condition result (0 = ok)
 }
 
 pid=""; wid=""
-launch() { # run number
-  dotnet "$game" --data-dir "$data" --window 540x960 --lang en --timing >"$out/run$1.log" 2>&1 &
+launch() { # run number [language]
+  dotnet "$game" --data-dir "$data" --window 540x960 --lang "${2:-en}" --timing >"$out/run$1.log" 2>&1 &
   pid=$!
   wid=""
   for _ in $(seq 1 200); do
@@ -57,10 +60,15 @@ launch() { # run number
 
 point() { grep "^$1 " "$out/plan.txt" | head -1 | cut -d' ' -f2-; }
 
-click() { # x y
+click() { # x y: the button held 80 ms
   xte "mousemove $1 $2"; sleep 0.05
   xte "mousedown 1"; sleep 0.08
   xte "mouseup 1"; sleep 0.05
+}
+
+qclick() { # x y: a 0 ms click, press and release in one go (as a touchpad tap sends them)
+  xdotool mousemove "$1" "$2"; sleep 0.1
+  xdotool click 1; sleep 0.05
 }
 
 drag() { # "x,y" points
@@ -110,9 +118,9 @@ kill_game() { # no goodbye: the process is killed as a crash or power cut would
   ! kill -0 "$pid" 2>/dev/null
 }
 
-to_settings() { # from the title: the list, its menu button, the settings row
+to_settings() { # from the title: the list, its menu button (a 0 ms click), the settings row
   click $(point title); sleep 1.2
-  click $(point list_menu); sleep 0.8
+  qclick $(point list_menu); sleep 0.8
   click $(point menu_settings); sleep 0.8
 }
 
@@ -120,12 +128,17 @@ echo "realwindow: first run over an empty data folder ($data)"
 launch 1; check "window opens and shows the title" $?
 dotnet "$plan" "$win_w" "$win_h" "$win_x" "$win_y" en >"$out/plan.txt" 2>"$out/plan.log"; check "drag plan made through the view transform" $?
 shot title1
-click $(point title); sleep 1.2
+# 0 ms clicks: the title, a stage button, the how-to card's button
+qclick $(point title); sleep 1.2
 shot list1
-click $(point stage1); sleep 1.0
+[ "$(diffpx title1 list1)" -gt 40000 ]; check "a 0 ms click on the title opens the stage list (list1.png)" $?
+qclick $(point stage1); sleep 1.0
 shot howto1
-click $(point howto_ok); sleep 0.6
+[ "$(diffpx list1 howto1)" -gt 40000 ]; check "a 0 ms click on stage 1 opens it with the how-to card (howto1.png)" $?
+qclick $(point howto_ok); sleep 0.6
+xte "mousemove $((win_x + 4)) $((win_y + 4))"; sleep 0.3
 shot stage1
+[ "$(diffpx howto1 stage1)" -gt 20000 ]; check "a 0 ms click on the card's button closes it (stage1.png)" $?
 # shellcheck disable=SC2046
 drag $(grep '^miss ' "$out/plan.txt" | cut -d' ' -f2-)
 # the pointer off the tiles: a tile under it shows its hover look, which is not a change of the board
@@ -163,6 +176,17 @@ shot stage2_run2
 [ "$(diffpx list2 stage2_run2)" -gt 40000 ]; check "stage 2 is open and starts (stage2_run2.png)" $?
 [ "$(diffpx howto1 stage2_run2)" -gt 20000 ]; check "no how-to card on the second run" $?
 [ "$(saved coins)" = "$(point coins_after_clear)" ]; check "the coins are there once after the restart" $?
+# 0 ms clicks on the play screen: the letter hint, then the menu button; back to stage 2 by the menu
+xte "mousemove $((win_x + 4)) $((win_y + 4))"; sleep 0.3; shot hint_before
+qclick $(point hint_letter); sleep 0.5
+xte "mousemove $((win_x + 4)) $((win_y + 4))"; sleep 0.1; shot hint_after
+[ "$(diffpx hint_before hint_after)" -gt 400 ]; check "a 0 ms click on the letter hint shows a letter (hint_after.png)" $?
+[ "$(saved coins)" = "$(( $(point coins_after_clear) - 100 ))" ]; check "and takes its 100 coins" $?
+qclick $(point play_menu); sleep 0.8
+shot play_menu
+[ "$(diffpx hint_after play_menu)" -gt 40000 ]; check "a 0 ms click on the menu button shows the menu (play_menu.png)" $?
+click $(point menu_play); sleep 0.8
+click $(point stage2); sleep 1.0
 # back key: play -> list -> menu -> quit confirmation -> quit; each press held for several frames
 key_escape; shot esc_list
 key_escape; shot esc_menu
@@ -190,6 +214,25 @@ launch 4; check "window opens a fourth time" $?
 to_settings
 shot settings_run4
 [ "$(diffat settings_music settings_on settings_run4 90 60)" -lt 150 ]; check "after the restart the music switch is still on (settings_run4.png)" $?
+kill "$pid" 2>/dev/null; stop_game; wait "$pid" 2>/dev/null
+
+echo "realwindow: fifth run: Korean stage 1 by the keys alone"
+rm -rf "$data"; data="$(mktemp -d)"
+dotnet "$plan" --keys ko >"$out/keys.txt" 2>>"$out/plan.log"; check "key plan made on the headless host" $?
+launch 5 ko; check "window opens in Korean" $?
+keys() { for k in "$@"; do xdotool key "$k"; sleep 0.12; done; }
+shot keys_title
+keys $(grep '^title ' "$out/keys.txt" | cut -d' ' -f2-); sleep 1.5; shot keys_list
+[ "$(diffpx keys_title keys_list)" -gt 40000 ]; check "Enter on the title opens the stage list (keys_list.png)" $?
+keys $(grep '^stage ' "$out/keys.txt" | cut -d' ' -f2-); sleep 1.2
+keys $(grep '^card ' "$out/keys.txt" | cut -d' ' -f2-); sleep 0.8; shot keys_stage1
+while read -r _ ks; do
+  # shellcheck disable=SC2086
+  keys $ks; sleep 1.2
+done < <(grep '^word ' "$out/keys.txt")
+shot keys_clear
+ls "$data"/Data/ssSde32ope4Pse30Cs1M1* >/dev/null 2>&1; check "Korean stage 1 cleared by typed two-set keys: its progress file written" $?
+[ "$(diffpx keys_stage1 keys_clear)" -gt 20000 ]; check "the stage-clear popup covers the board (keys_clear.png)" $?
 kill "$pid" 2>/dev/null; stop_game; wait "$pid" 2>/dev/null
 
 grep -h "\[timing\]" "$out"/run*.log

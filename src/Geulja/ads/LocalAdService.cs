@@ -125,6 +125,7 @@ public class LocalAdService : Behaviour, IAdService
         if (ShowingPlacement == null) return;
         if (Time - _videoStart >= VideoLength) { EndVideo(ShowResult.Finished); return; }
         UpdateCountdown();
+        Scene.RequestFrame();
     }
 
     private void UpdateCountdown()

@@ -63,6 +63,9 @@ public static class ClsData
     public static bool IsShowDebug;
     public static bool G_EncryptFlag;
 
+    /// <summary>The balance of a new player, before any save exists.</summary>
+    public const double StartingCoins = 300;
+
     static ClsData() => ApplyDefaults();
 
     /// <summary>Puts every field back to its start-of-process value. Tests call this between cases.</summary>
@@ -76,7 +79,7 @@ public static class ClsData
         G_StageFirst = false;
         GameJamo = "";
         G_LangSelect = 0;
-        G_HintCount = 300;
+        G_HintCount = StartingCoins;
         G_ADHintCount = 0;
         G_ADHintWaitTime = 600;
         G_ADHintWaitTimeRest = 600;

@@ -1,38 +1,23 @@
 namespace Geulja;
 
-// Buying hints: a letter of an unfound word (100 coins) or the rest of one word (300 coins).
+// Buying hints: the play controller's side of the hint shop (HintShop holds the prices and the choice).
 public partial class PlayMgr
 {
-    public const int LetterHintPrice = 100;
-    public const int WordHintPrice = 300;
+    public const int LetterHintPrice = HintShop.LetterPrice;
+    public const int WordHintPrice = HintShop.WordPrice;
+    public const int LetterHintPositions = HintShop.LetterPositions;
 
-    /// <summary>Letter positions a letter hint looks at; later letters are left to the word hint.</summary>
-    public const int LetterHintPositions = 9;
-
-    /// <summary>Uncovers one letter, position first across the words so hints spread over them. 1 when a letter was
-    /// shown and paid for, 0 when nothing is left to uncover or the stage's hint slots are full.</summary>
+    /// <summary>Uncovers one letter (<see cref="HintShop.NextLetter"/>). 1 when a letter was shown and paid for, 0
+    /// when nothing is left to uncover or the stage's hint slots are full.</summary>
     public int HintUse()
     {
         try
         {
             if (FreeHintSlots() == 0) return 0; // a letter that cannot be recorded would be offered again later
-            for (int p = 0; p < LetterHintPositions; p++)
-            {
-                for (int w = 0; w < wordData_.Length; w++)
-                {
-                    var slot = wordData_[w];
-                    if (slot == null || slot.lockflag || p >= slot.Word.Length) continue;
-                    var (r, c) = BoardLayout.CellOf(slot, p);
-                    if (IsUseHint(r, c)) continue;
-
-                    ShowHint(r, c, slot.Word[p].ToString());
-                    FileSaveGameHint();
-                    ClsData.G_HintCount -= LetterHintPrice;
-                    FileSaveGameSet();
-                    return 1;
-                }
-            }
-            return 0;
+            if (HintShop.NextLetter(wordData_, IsShown) is not { } letter) return 0;
+            ShowHint(letter.Row, letter.Col, letter.Letter);
+            SaveHintBought(HintShop.LetterPrice);
+            return 1;
         }
         catch (Exception e)
         {
@@ -41,42 +26,36 @@ public partial class PlayMgr
         }
     }
 
-    /// <summary>Uncovers every still hidden letter of the first unfound word that has one. 1 when paid for, 0 when no
-    /// word qualifies or its letters would not all fit in the stage's hint slots.</summary>
+    /// <summary>Uncovers the hidden letters of one word (<see cref="HintShop.WordLetters"/>). 1 when paid for, 0 when
+    /// no word qualifies or its letters would not all fit in the stage's hint slots.</summary>
     public int HintUseWord()
     {
         try
         {
-            for (int w = 0; w < wordData_.Length; w++)
-            {
-                var slot = wordData_[w];
-                if (slot == null || slot.lockflag) continue;
-                var hidden = new List<int>();
-                for (int q = 0; q < slot.Word.Length; q++)
-                {
-                    var (r, c) = BoardLayout.CellOf(slot, q);
-                    if (!IsUseHint(r, c)) hidden.Add(q);
-                }
-                if (hidden.Count == 0) continue;
-                if (hidden.Count > FreeHintSlots()) return 0; // refused rather than sold unrecorded
-
-                foreach (int q in hidden)
-                {
-                    var (r, c) = BoardLayout.CellOf(slot, q);
-                    ShowHint(r, c, slot.Word[q].ToString());
-                }
-                FileSaveGameHint();
-                ClsData.G_HintCount -= WordHintPrice;
-                FileSaveGameSet();
-                return 1;
-            }
-            return 0;
+            var letters = HintShop.WordLetters(wordData_, IsShown);
+            if (letters.Count == 0) return 0;
+            if (letters.Count > FreeHintSlots()) return 0; // refused rather than sold unrecorded
+            foreach (var (r, c, text) in letters) ShowHint(r, c, text);
+            SaveHintBought(HintShop.WordPrice);
+            return 1;
         }
         catch (Exception e)
         {
             LogMgr.Error("PlayMgr::HintUseWord error=", e);
             return 0;
         }
+    }
+
+    /// <summary>Whether the cell's letter is on the board already: bought as a hint, or part of a found word.</summary>
+    public bool IsShown(int row, int col) => IsUseHint(row, col) || HintShop.FoundCovers(wordData_, row, col);
+
+    /// <summary>The hint list and the charge, saved as one step: a stop between the two files neither keeps the
+    /// hint unpaid nor takes the price twice.</summary>
+    private void SaveHintBought(int price)
+    {
+        string key = HintEntry.Key(ClsData.G_CurrStage);
+        string entry = HintListData.LastOrDefault(e => HintEntry.IsFor(e, key)) ?? key;
+        ClearJournal.Hint(HintListData, entry, price, Scene.LocalNow);
     }
 
     /// <summary>Whether the cell already shows a recorded hint letter.</summary>

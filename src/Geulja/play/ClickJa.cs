@@ -18,6 +18,12 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
     public Sprite _spr = null!;
     public int idx_;
 
+    /// <summary>Where the tile's presses and drags go (tile, whether the path ends here): the play controller's
+    /// trace step, wired when the tile is dealt.</summary>
+    public Action<int, bool>? Drop;
+    /// <summary>Set by the play manager: a tap on the tile when tracing by tapping.</summary>
+    public Action<int>? Tap;
+
     public const float MoveSeconds = 0.2f;
 
     public ClickJa()
@@ -110,7 +116,8 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
                 _LocalPosition = end;
                 yield break;
             }
-            _LocalPosition = Vec3.Lerp(start, end, Easing.OutWithSettle(e / MoveSeconds, SettleShare(start, end)));
+            float k = e / MoveSeconds;
+            _LocalPosition = Vec3.Lerp(start, end, Comfort.ReduceMotion ? Easing.OutCubic(k) : Easing.OutWithSettle(k, SettleShare(start, end)));
             yield return null;
         }
     }
@@ -132,25 +139,37 @@ public class ClickJa : Behaviour, IPressHandler, IDragStartHandler, IDragOverHan
 
     public void OnPress(bool pressed)
     {
-        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, !pressed); }
+        try
+        {
+            // tracing by tapping: the press is the tap; the release and any drag add nothing
+            if (Comfort.TapToTrace)
+            {
+                if (pressed) Tap!(idx_);
+                return;
+            }
+            Drop!(idx_, !pressed);
+        }
         catch (Exception e) { LogMgr.Error("ClickJa::OnPress error=", e); }
     }
 
     public void OnDragStart()
     {
-        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, false); }
+        if (Comfort.TapToTrace) return;
+        try { Drop!(idx_, false); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragStart error=", e); }
     }
 
     public void OnDragOver()
     {
-        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, false); }
+        if (Comfort.TapToTrace) return;
+        try { Drop!(idx_, false); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragOver error=", e); }
     }
 
     public void OnDragEnd()
     {
-        try { PlayMgr.instance!.MakeJamoWordDrop(idx_, true); }
+        if (Comfort.TapToTrace) return;
+        try { Drop!(idx_, true); }
         catch (Exception e) { LogMgr.Error("ClickJa::OnDragEnd error=", e); }
     }
 }

@@ -16,13 +16,33 @@ public sealed class DeadEndCheck
         Undecided,
     }
 
-    /// <summary>Search steps one check may take before it gives up: a frame's worth on any grid. The packaged
-    /// stages need a few hundred at most.</summary>
+    /// <summary>Search steps one check may take before it gives up. The packaged stages need a few hundred at most.</summary>
     public const long DefaultBudget = 10_000;
+
+    /// <summary>Units of work one check may do before it gives up, whatever the grid and however fast the machine:
+    /// a unit is one tile tried on a path, and the rest of the search is counted in the same coin (a composition,
+    /// a grid state, a reach test). Steps alone let one step take as long as its paths; this bounds the paths too.
+    /// The packaged stages need a few percent of it.</summary>
+    public const long DefaultWork = 2_000_000;
+
+    /// <summary>The play screen's time budget for one check: it runs inside a frame, and a check on the packaged
+    /// stages takes under half of it.</summary>
+    public static readonly TimeSpan FrameShare = TimeSpan.FromMilliseconds(0.8);
+
+    // how many units of work pass between two looks at the clock
+    private const int ClockEvery = 256;
+
+    // what each kind of work costs, in units (measured against a tile tried on a path): a grid state's own
+    // bookkeeping (its grid, its moves, their lookups) and one composition of a traced path
+    private const int SearchCost = 150, ComposeCost = 12, MatchCost = 4;
 
     private readonly clsHanWord _composer;
     private readonly bool _retraceFound;
     private readonly long _budget;
+    private readonly long _workBudget;
+    private readonly long _timeBudgetTicks;
+    private long _work;
+    private long _deadline, _nextClockLook;
 
     // the stage the memo belongs to
     private string _stageKey = null!;
@@ -42,20 +62,30 @@ public sealed class DeadEndCheck
     private Dictionary<ulong, (string Jamo, bool Spells)>[] _spells = null!;
     private readonly Dictionary<(ulong Removed, int Left), bool> _memo = new();
 
+    private readonly HashSet<ulong> _seenWays = new();
     private long _steps;
     private bool _gaveUp;
 
     /// <param name="retraceFound">Whether tracing a found word again counts as a move. In play it does (its tiles
     /// go and the tiles above fall); a fresh stage, where nothing is found yet, is the same either way.</param>
-    public DeadEndCheck(clsHanWord? composer = null, bool retraceFound = true, long budget = DefaultBudget)
+    /// <param name="budget">Grid states one check may visit.</param>
+    /// <param name="work">Units of work one check may do (see <see cref="DefaultWork"/>).</param>
+    /// <param name="time">Time one check may take; none for no limit but the work (the same answer on any machine).</param>
+    public DeadEndCheck(clsHanWord? composer = null, bool retraceFound = true, long budget = DefaultBudget, long work = DefaultWork,
+        TimeSpan? time = null)
     {
         _composer = composer ?? new clsHanWord();
         _retraceFound = retraceFound;
         _budget = budget;
+        _workBudget = work;
+        _timeBudgetTicks = time is { } t ? (long)(t.TotalSeconds * System.Diagnostics.Stopwatch.Frequency) : 0;
     }
 
     /// <summary>Grid states the last check visited (remembered ones not counted).</summary>
     public long LastSteps => _budget - _steps;
+
+    /// <summary>Units of work the last check did.</summary>
+    public long LastWork => _workBudget - _work;
 
     /// <summary>Grid states remembered for the current stage.</summary>
     public int Remembered => _memo.Count;
@@ -67,6 +97,10 @@ public sealed class DeadEndCheck
     public Verdict Check(string jamo, int side, IReadOnlyList<ClsWFData.WFDataSub> slots, ulong removed)
     {
         jamo ??= "";
+        _steps = _budget;
+        _work = _workBudget;
+        _nextClockLook = _workBudget - ClockEvery;
+        _deadline = _timeBudgetTicks > 0 ? System.Diagnostics.Stopwatch.GetTimestamp() + _timeBudgetTicks : long.MaxValue;
         if (side < 1 || side > TileGrid.MaxSize) return Verdict.Undecided;
         Prepare(jamo, side, slots);
 
@@ -82,7 +116,6 @@ public sealed class DeadEndCheck
         if (left == 0) return Verdict.Clearable;
         if (jamo.Length == 0) return Verdict.DeadEnd;
 
-        _steps = _budget;
         _gaveUp = false;
         bool clearable = Search(removed, left);
         if (_gaveUp) return Verdict.Undecided;
@@ -98,18 +131,12 @@ public sealed class DeadEndCheck
         return grid;
     }
 
+    /// <summary>The dealt grid without the removed tiles, after the fall (<see cref="TileGrid.FallInColumn"/>).</summary>
     private static void FillGrid(int side, ulong removed, int[] grid)
     {
-        for (int c = 0; c < side; c++)
-        {
-            int row = side - 1;
-            for (int r = side - 1; r >= 0; r--)
-            {
-                int tile = r * side + c;
-                if ((removed & (1UL << tile)) == 0) grid[row-- * side + c] = tile;
-            }
-            for (; row >= 0; row--) grid[row * side + c] = -1;
-        }
+        for (int tile = 0; tile < grid.Length; tile++)
+            grid[tile] = (removed & (1UL << tile)) == 0 ? tile : -1;
+        for (int c = 0; c < side; c++) TileGrid.FallInColumn(grid, side, side, c);
     }
 
     /// <summary>A text split into simple jamo by the composer's own tables (see <see cref="SimpleJamo"/>).</summary>
@@ -190,10 +217,22 @@ public sealed class DeadEndCheck
             _gaveUp = true;
             return false;
         }
+        if (Spend(SearchCost)) return false;
 
         bool result = Enough(removed, left) && EachCanEverBeTraced(removed, left) && TryMoves(removed, left);
         if (!_gaveUp) _memo[(removed, left)] = result;
         return result;
+    }
+
+    /// <summary>Counts work; true (and the search gives up) once the check has done all it may.</summary>
+    private bool Spend(int units)
+    {
+        _work -= units;
+        if (_work > _nextClockLook) return false;
+        _nextClockLook = _work - ClockEvery;
+        if (_work >= 0 && System.Diagnostics.Stopwatch.GetTimestamp() < _deadline) return false;
+        _gaveUp = true;
+        return true;
     }
 
     /// <summary>The words left need their parts from disjoint tiles: the tiles left must hold them all.</summary>
@@ -233,6 +272,7 @@ public sealed class DeadEndCheck
             if ((removed & (1UL << tiles[i])) == 0) present |= 1UL << i;
         if (tiles.Length > 64) present = ~removed;
         if (_everBySet[w].TryGetValue(present, out bool known)) return known;
+        if (Spend(1 + tiles.Length * tiles.Length * _wordParts[w].Length / 32)) return false;
 
         // reach[m]: relevant tiles that can stand at part m of the word, ending a chain from its start
         var target = _wordParts[w];
@@ -285,6 +325,7 @@ public sealed class DeadEndCheck
         {
             if ((left & (1 << _firstSlot[w])) == 0) continue;
             var ways = CachedWays(grid, spot, w);
+            if (_gaveUp) return false;
             if (ways.Count > 0) moves.Add((w, ways));
         }
         if (moves.Count == 0 && !_retraceFound) return false;
@@ -295,6 +336,7 @@ public sealed class DeadEndCheck
             {
                 if ((left & (1 << _firstSlot[w])) != 0) continue;
                 var ways = CachedWays(grid, spot, w);
+                if (_gaveUp) return false;
                 if (ways.Count > 0) moves.Add((w, ways));
             }
         }
@@ -324,7 +366,8 @@ public sealed class DeadEndCheck
         var k = (key[0], key[1], key[2]);
         if (_waysBySpot[w].TryGetValue(k, out var ways)) return ways;
         ways = Ways(grid, w);
-        _waysBySpot[w][k] = ways;
+        // a list cut short by the budget is not all the ways: never kept
+        if (!_gaveUp) _waysBySpot[w][k] = ways;
         return ways;
     }
 
@@ -332,6 +375,7 @@ public sealed class DeadEndCheck
     private List<ulong> Ways(int[] grid, int w)
     {
         var found = new List<ulong>();
+        _seenWays.Clear();
         var path = new int[_wordParts[w].Length];
         for (int pos = 0; pos < grid.Length; pos++)
             Extend(grid, w, pos, 0, 0UL, 1UL, path, 0, found);
@@ -341,7 +385,7 @@ public sealed class DeadEndCheck
     private void Extend(int[] grid, int w, int pos, int matched, ulong used, ulong shape, int[] path, int length, List<ulong> found)
     {
         int tile = grid[pos];
-        if (tile < 0 || (used & (1UL << pos)) != 0) return;
+        if (tile < 0 || (used & (1UL << pos)) != 0 || _gaveUp || Spend(1)) return;
         var parts = _tileParts[tile];
         var target = _wordParts[w];
         if (parts.Length == 0 || matched + parts.Length > target.Length) return;
@@ -354,9 +398,15 @@ public sealed class DeadEndCheck
         shape = shape * 8 + (ulong)parts.Length;
         if (matched == target.Length)
         {
+            // a whole path: its set and its composition are looked up
+            if (Spend(MatchCost)) return;
             ulong tiles = 0;
             for (int i = 0; i < length; i++) tiles |= 1UL << path[i];
-            if (!found.Contains(tiles) && Spells(w, shape, path, length)) found.Add(tiles);
+            if (!_seenWays.Contains(tiles) && Spells(w, shape, path, length))
+            {
+                _seenWays.Add(tiles);
+                found.Add(tiles);
+            }
             return;
         }
 
@@ -375,6 +425,7 @@ public sealed class DeadEndCheck
         var chars = new char[length];
         for (int i = 0; i < length; i++) chars[i] = _jamo[path[i]];
         string jamo = new(chars);
+        Spend(ComposeCost);
         bool spells = string.Equals(_composer.WordMake(jamo), _words[w], StringComparison.Ordinal);
         _spells[w][shape] = (jamo, spells);
         return spells;

@@ -20,6 +20,18 @@ public class DeadEndNotice : Behaviour
     public bool Shown { get; private set; }
 
     private Routine? _pulse;
+    private bool _tracing;
+
+    /// <summary>Follows the play's verdicts, and steps aside while a word is traced.</summary>
+    public void Listen(PlayEvents events)
+    {
+        events.DeadEndChanged += Show;
+        events.PathChanged += word =>
+        {
+            _tracing = word.Length > 0;
+            Apply();
+        };
+    }
 
     public override void Start() => Apply();
 
@@ -36,12 +48,9 @@ public class DeadEndNotice : Behaviour
         Apply();
     }
 
-    public override void Update() => Apply();
-
     private void Apply()
     {
-        bool tracing = PlayMgr.instance != null && PlayMgr.instance.SelJamo.Count > 0;
-        bool message = Shown && !tracing;
+        bool message = Shown && !_tracing;
         if (LblDeadEnd != null) LblDeadEnd.Visible = message;
         if (Back != null) Back.Visible = message;
         if (Ring != null && !Shown)
@@ -60,6 +69,14 @@ public class DeadEndNotice : Behaviour
             // ease out: quick to grow, slow to fade
             float grown = 1 - (1 - phase) * (1 - phase);
             Ring.Visible = true;
+            if (Comfort.ReduceMotion)
+            {
+                // without motion the ring stands still and only fades in and out
+                Ring.GameObject.LocalScale = new Vec3(1.2f, 1.2f, 1);
+                Ring.Alpha = 0.85f * (0.55f + 0.45f * MathF.Cos(phase * 2 * MathF.PI));
+                yield return null;
+                continue;
+            }
             Ring.GameObject.LocalScale = new Vec3(1 + 0.45f * grown, 1 + 0.45f * grown, 1);
             Ring.Alpha = 0.85f * (1 - phase);
             yield return null;

@@ -49,7 +49,7 @@ public partial class PlayMgr
     {
         try
         {
-            ClsData.G_StageFirst = sidx_ == ClsData.G_LockStage;
+            ClsData.G_StageFirst = StageProgress.IsOpenStage(sidx_);
             if (sidx_ >= ClsWFData.G_WFDataList.Length) return;
             StageSetUpCount++;
             // a notice of the stage before is void; the new grid is checked once it is dealt
@@ -64,18 +64,10 @@ public partial class PlayMgr
             Grid.SizeFor(ClsData.GameJamo.Length);
 
             InitJData();
-            for (int j = 0; j < 15; j++)
-            {
-                var src = record.WFDataSubWord_[j];
-                var slot = wordData_[j];
-                slot.Word = src.Word;
-                slot.jKind = src.jKind;
-                slot.col_ = src.col_;
-                slot.row_ = src.row_;
-                slot.lockflag = false;
+            BoardWords.Deal(record, wordData_);
+            foreach (var slot in wordData_)
                 for (int k = 0; k < slot.Word.Length; k++)
                     MapData[BoardIndex(slot, k)] = slot.Word[k].ToString();
-            }
 
             InitPlay();
 
@@ -93,6 +85,7 @@ public partial class PlayMgr
             PopUPMgr.instance!.SetObjectEnabled(PanelKind.PlayAndMenu, PanelKind.Show);
             PopUPMgr.instance.SetObjectEnabled(PanelKind.ListAndMenu, PanelKind.Hide);
             GameInfo2.instance?.SetText();
+            Events.RaiseStageSetUp(sidx_);
             CheckDeadEnd();
         }
         catch (Exception e)
@@ -175,6 +168,8 @@ public partial class PlayMgr
                     tile.LocalPosition = new Vec3(x, y, 0);
                     Grid.Place(r, c, i);
                     ClickJaScriptList[i] = tile.GetComponent<ClickJa>()!;
+                    ClickJaScriptList[i].Drop = MakeJamoWordDrop;
+                    ClickJaScriptList[i].Tap = TapTile;
                     i++;
                 }
             }

@@ -3,11 +3,9 @@ namespace Geulja;
 /// <summary>Dead ends: once the words left can no longer all be found in the grid, the play screen says so.</summary>
 public partial class PlayMgr
 {
-    /// <summary>The search behind the notice; it keeps what it learnt about the stage until the next one.</summary>
-    public readonly DeadEndCheck DeadEnds = new();
-
-    /// <summary>The play screen's notice and restart pulse, wired with the screen.</summary>
-    public DeadEndNotice DeadEndNotice = null!;
+    /// <summary>The search behind the notice; it keeps what it learnt about the stage until the next one. It runs
+    /// within a frame: past its share of one it claims nothing.</summary>
+    public readonly DeadEndCheck DeadEnds = new(time: DeadEndCheck.FrameShare);
 
     /// <summary>True while the grid is known to be a dead end.</summary>
     public bool IsDeadEnd { get; private set; }
@@ -31,6 +29,6 @@ public partial class PlayMgr
     private void SetDeadEnd(bool dead)
     {
         IsDeadEnd = dead;
-        DeadEndNotice?.Show(dead);
+        Events.RaiseDeadEndChanged(dead);
     }
 }

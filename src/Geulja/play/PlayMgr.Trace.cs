@@ -3,10 +3,12 @@ using System.Text;
 namespace Geulja;
 
 /// <summary>Tracing a path over the tiles, the word check, clearing and falling tiles, the end test. The rules
-/// are <see cref="TracePath"/> and <see cref="TileGrid"/>; this side composes, shows and sounds.</summary>
+/// are <see cref="TracePath"/> and <see cref="TileGrid"/>; this side composes the word and tells
+/// <see cref="Events"/> what happened.</summary>
 public partial class PlayMgr
 {
     private readonly StringBuilder _pathJamo = new();
+    private readonly List<int> _foundCells = new();
 
     public void MakeJamoWordDrop(int jaidx_, bool endflag)
     {
@@ -21,12 +23,9 @@ public partial class PlayMgr
                 if (endflag && TracePath.ReleaseEnds(reach)) MakeJamoWordEndDrop();
                 return;
             }
-            if (reach == TracePath.Reach.Extended) SoundMgr.instance?.SoundJaClick();
+            if (reach == TracePath.Reach.Extended) Events.RaiseTileAdded();
 
-            _pathJamo.Clear();
-            foreach (int i in SelJamo) _pathJamo.Append(ClsData.GameJamo[i]);
-            LblSelWord.Text = _clsHanWord.WordMake(_pathJamo.ToString());
-            ClsSetWordText.instance?.InitWordRText(LblSelWord.Text);
+            ComposePath();
 
             if (endflag) MakeJamoWordEndDrop();
 
@@ -36,6 +35,15 @@ public partial class PlayMgr
         {
             EndAfterFailure(e);
         }
+    }
+
+    /// <summary>Composes the path's jamo into the traced word and tells the listeners.</summary>
+    private void ComposePath()
+    {
+        _pathJamo.Clear();
+        foreach (int i in SelJamo) _pathJamo.Append(ClsData.GameJamo[i]);
+        LblSelWord.Text = _clsHanWord.WordMake(_pathJamo.ToString());
+        Events.RaisePathChanged(LblSelWord.Text);
     }
 
     /// <summary>The end of the path, whichever release route comes here: check the word, then empty the path.</summary>
@@ -54,15 +62,15 @@ public partial class PlayMgr
                     Grid.Remove(j);
                 }
                 JaMove();
-                SoundMgr.instance?.SoundWordOK();
+                Events.RaiseWordFound(_foundCells.ToArray());
             }
             else
             {
-                SoundMgr.instance?.SoundWordFail();
+                Events.RaiseWordMissed(SelJaScript.ToArray());
             }
 
             LblSelWord.Text = "";
-            ClsSetWordText.instance?.InitWordRText("");
+            Events.RaisePathChanged("");
             Path.End(Scene.FrameCount);
 
             if (CheckEnd()) StageEnd();
@@ -85,7 +93,7 @@ public partial class PlayMgr
         try
         {
             if (LblSelWord != null) LblSelWord.Text = "";
-            ClsSetWordText.instance?.InitWordRText("");
+            Events.RaisePathChanged("");
         }
         catch
         {
@@ -98,19 +106,19 @@ public partial class PlayMgr
     {
         try
         {
-            foreach (var slot in wordData_)
+            _foundCells.Clear();
+            int j = BoardWords.SlotOf(wordData_, word_);
+            if (j < 0) return false;
+            var slot = wordData_[j];
+            slot.lockflag = true;
+            for (int k = 0; k < slot.Word.Length; k++)
             {
-                if (!string.Equals(slot.Word, word_, StringComparison.Ordinal)) continue;
-                slot.lockflag = true;
-                for (int k = 0; k < slot.Word.Length; k++)
-                {
-                    int p = BoardLayout.IndexOf(slot, k);
-                    MapData[p] = slot.Word[k].ToString();
-                    ClickWordScriptList[p].SetWordDataFind(MapData[p]);
-                }
-                return true;
+                int p = BoardLayout.IndexOf(slot, k);
+                MapData[p] = slot.Word[k].ToString();
+                ClickWordScriptList[p].SetWordDataFind(MapData[p]);
+                _foundCells.Add(p);
             }
-            return false;
+            return true;
         }
         catch (Exception e)
         {
@@ -146,9 +154,7 @@ public partial class PlayMgr
     {
         try
         {
-            foreach (var slot in wordData_)
-                if (slot.Word != "" && !slot.lockflag) return false;
-            return true;
+            return BoardWords.AllFound(wordData_);
         }
         catch (Exception e)
         {

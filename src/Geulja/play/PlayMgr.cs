@@ -49,6 +49,9 @@ public partial class PlayMgr : Behaviour
     public int SelRow { get => Path.LastRow; set => Path.LastRow = value; }
     public int SelCol { get => Path.LastCol; set => Path.LastCol = value; }
 
+    /// <summary>What happened in play; the screen's sound, views and looks listen here.</summary>
+    public readonly PlayEvents Events = new();
+
     public ClsWFData.WFDataSub[] wordData_;
     public ClsWFData.WFDataSub[] hintData_;
 
@@ -83,22 +86,5 @@ public partial class PlayMgr : Behaviour
         if (!ReferenceEquals(instance, this)) return;
         ClickWordScriptList = new ClickWord[WordCols * WordRows];
         CreateWordList();
-    }
-
-    /// <summary>One grid position: which tile stands here.</summary>
-    public class JaPosData
-    {
-        public enum State { EMPTY = 0, IDLE = 1, SELECT = 2, MATCH = 3 }
-
-        public int Jaidx;
-        public State state;
-        public bool matchflag;
-
-        public JaPosData(int Jaidx, State state, bool matchflag)
-        {
-            this.Jaidx = Jaidx;
-            this.state = state;
-            this.matchflag = matchflag;
-        }
     }
 }

@@ -8,12 +8,12 @@ public sealed class TileGrid
 
     /// <summary>Allocated once at the largest size; a stage uses its top-left Rows × Cols part, and positions
     /// outside that part keep whatever an earlier, larger stage left.</summary>
-    public readonly PlayMgr.JaPosData[,] Positions;
+    public readonly JaPosData[,] Positions;
 
     public int Cols = MaxSize;
     public int Rows = MaxSize;
 
-    public TileGrid() => Positions = new PlayMgr.JaPosData[MaxSize, MaxSize];
+    public TileGrid() => Positions = new JaPosData[MaxSize, MaxSize];
 
     /// <summary>Grid side for a stage's jamo count; 0 for a count that is no square of 2 … 6.</summary>
     public static int SideFor(int jamoCount) => jamoCount switch { 4 => 2, 9 => 3, 16 => 4, 25 => 5, 36 => 6, _ => 0 };
@@ -29,7 +29,7 @@ public sealed class TileGrid
 
     /// <summary>Tile <paramref name="tile"/> stands at (row, col); tiles are dealt row-major.</summary>
     public void Place(int row, int col, int tile) =>
-        Positions[row, col] = new PlayMgr.JaPosData(tile, PlayMgr.JaPosData.State.IDLE, false);
+        Positions[row, col] = new JaPosData(tile, JaPosData.State.IDLE, false);
 
     /// <summary>Deals tiles 0 … Rows × Cols − 1 row-major from the top-left.</summary>
     public void Deal()
@@ -39,7 +39,7 @@ public sealed class TileGrid
                 Place(r, c, i);
     }
 
-    public bool IsOccupied(int row, int col) => Positions[row, col].state != PlayMgr.JaPosData.State.EMPTY;
+    public bool IsOccupied(int row, int col) => Positions[row, col].state != JaPosData.State.EMPTY;
 
     /// <summary>Where a tile stands: the first position from the top-left naming it, whatever its state.</summary>
     public bool Find(int tile, out int row, out int col)
@@ -75,7 +75,7 @@ public sealed class TileGrid
     /// <summary>Empties the position of a removed tile; it keeps the tile's index until another tile falls in.</summary>
     public void Remove(int tile)
     {
-        if (Find(tile, out int r, out int c)) Positions[r, c].state = PlayMgr.JaPosData.State.EMPTY;
+        if (Find(tile, out int r, out int c)) Positions[r, c].state = JaPosData.State.EMPTY;
     }
 
     /// <summary>One tile's fall: it now stands at (Row, Col).</summary>
@@ -87,23 +87,49 @@ public sealed class TileGrid
     public List<Fall> Settle(Action<Fall>? falling = null)
     {
         var falls = new List<Fall>();
+        var standing = new int[Rows * Cols];
+        for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Cols; c++)
+                standing[r * Cols + c] = IsOccupied(r, c) ? Positions[r, c].Jaidx : -1;
         for (int c = 0; c < Cols; c++)
         {
-            for (int r = Rows - 1; r >= 0; r--)
+            int col = c;
+            FallInColumn(standing, Rows, Cols, col, (from, to) =>
             {
-                if (IsOccupied(r, c)) continue;
-                if (!FindUp(r, c, out int b)) continue;
-                int tile = Positions[b, c].Jaidx;
-                var fall = new Fall(tile, r, c);
+                int tile = Positions[from, col].Jaidx;
+                var fall = new Fall(tile, to, col);
                 falling?.Invoke(fall);
                 falls.Add(fall);
-                Positions[r, c].state = PlayMgr.JaPosData.State.IDLE;
-                Positions[r, c].Jaidx = tile;
-                Positions[b, c].state = PlayMgr.JaPosData.State.EMPTY;
-                Positions[b, c].Jaidx = -1;
-            }
+                Positions[to, col].state = JaPosData.State.IDLE;
+                Positions[to, col].Jaidx = tile;
+                Positions[from, col].state = JaPosData.State.EMPTY;
+                Positions[from, col].Jaidx = -1;
+            });
         }
         return falls;
+    }
+
+    /// <summary>
+    /// How tiles fall, written once for the game (the play, the dead-end search): in a column the standing tiles
+    /// keep their order and settle at the bottom; nothing refills the top. <paramref name="grid"/> holds a tile
+    /// index per position, row-major with rows from the top, -1 where none stands. Each fall is told to
+    /// <paramref name="moved"/> (from row, to row) just before it is made, lowest first.
+    /// </summary>
+    public static void FallInColumn(int[] grid, int rows, int cols, int col, Action<int, int>? moved = null)
+    {
+        int to = rows - 1;
+        for (int r = rows - 1; r >= 0; r--)
+        {
+            int tile = grid[r * cols + col];
+            if (tile < 0) continue;
+            if (r != to)
+            {
+                moved?.Invoke(r, to);
+                grid[to * cols + col] = tile;
+                grid[r * cols + col] = -1;
+            }
+            to--;
+        }
     }
 
     /// <summary>Bit i set for each tile i of the dealt Rows × Cols that no longer stands in the grid.</summary>
@@ -115,7 +141,7 @@ public sealed class TileGrid
             for (int c = 0; c < Cols; c++)
             {
                 var p = Positions[r, c];
-                if (p != null && p.state != PlayMgr.JaPosData.State.EMPTY && p.Jaidx >= 0 && p.Jaidx < count)
+                if (p != null && p.state != JaPosData.State.EMPTY && p.Jaidx >= 0 && p.Jaidx < count)
                     standing |= 1UL << p.Jaidx;
             }
         ulong all = count >= 64 ? ulong.MaxValue : (1UL << count) - 1;

@@ -85,6 +85,18 @@ public sealed class TracePath
     /// <summary>Whether the path ended in <paramref name="frame"/>.</summary>
     public bool EndedIn(long frame) => frame >= 0 && _endedFrame == frame;
 
+    /// <summary>Takes the last tile back; the one before it, standing at (row, col), is the last again. False
+    /// on an empty path.</summary>
+    public bool Pop(Func<int, (int Row, int Col)> whereIs)
+    {
+        if (IsEmpty) return false;
+        Tiles.RemoveAt(Tiles.Count - 1);
+        Traced.RemoveAt(Traced.Count - 1);
+        if (IsEmpty) (LastRow, LastCol) = (-1, -1);
+        else (LastRow, LastCol) = whereIs(Tiles[^1]);
+        return true;
+    }
+
     /// <summary>Empties the path without ending it (a failed step starts fresh).</summary>
     public void Clear()
     {

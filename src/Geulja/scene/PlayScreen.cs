@@ -4,21 +4,25 @@ namespace Geulja;
 
 /// <summary>The play panel: header with the stage title and coin counter, the 14 × 5 word board, the traced
 /// word, the tile grid and the hint buttons; and the play managers with their templates.</summary>
-public static class PlayScreen
+public static partial class PlayScreen
 {
-    // play-screen colours beside the shared theme
-    public static readonly Color32 BoardBack = Theme.Well;
-    public static readonly Color32 GridBack = Theme.Well;
-    public static readonly Color32 TileShadow = Theme.DropShadow;
-    public static readonly Color32 ButtonFace = Theme.Raised;
-    public static readonly Color32 HintFace = Theme.Paper;
-    public static readonly Color32 BubbleFace = Theme.Paper.WithAlpha(0.94f);
+    // play-screen colours beside the shared palette
+    public static readonly Color32 BoardBack = Palette.Well;
+    public static readonly Color32 GridBack = Palette.Well;
+    public static readonly Color32 TileShadow = Palette.DropShadow;
+    public static readonly Color32 ButtonFace = Palette.Raised;
+    public static readonly Color32 HintFace = Palette.Paper;
+    public static readonly Color32 BubbleFace = Palette.Paper.WithAlpha(0.94f);
 
     // header rows (the top 140 units stay free for the banner)
     public const float HeaderTopY = 1055;
     public const float HeaderLowY = 940;
     public const float TraceY = 270;
     public const float ButtonRowY = -1185;
+    /// <summary>The header's four round buttons stand as a square: the columns as far apart as the rows.</summary>
+    public const float InnerColumnX = -630 + (HeaderTopY - HeaderLowY);
+    /// <summary>The stage number's digit row is drawn this much smaller than its slots' own pitch.</summary>
+    public const float StageDigitsScale = 0.45f;
 
     /// <summary>Where the coin counter's coin sits on the play panel; flying coins end there.</summary>
     public static readonly Vec3 CoinCounterPos = new(335, HeaderTopY, 0);
@@ -27,22 +31,35 @@ public static class PlayScreen
     {
         var pan = popups.PanPlay;
         var managers = popups.gameObject;
-        managers.AddComponent<SoundMgr>();
+        var sound = managers.AddComponent<SoundMgr>();
 
         Backdrops(pan);
         var play = pan.AddComponent<PlayMgr>();
         BuildTemplates(pan, play);
-        BuildBoard(pan, play);
-        BuildGrid(pan, play);
+        // the board and the grid each stand in an area of their own, which the wide arrangement moves as a whole
+        var boardArea = Ui.Node(pan, "BoardArea");
+        Ui.Sprite(boardArea, "BoardBack", "Panel", 1420, 530, BoardBack, Palette.DepthScreen, 0, 605);
+        var gridArea = Ui.Node(pan, "GridArea");
+        Ui.Sprite(gridArea, "GridBack", "Panel", 1300, 1300, GridBack, Palette.DepthScreen, 0, -450);
+        BuildBoard(boardArea, play);
+        BuildGrid(gridArea, play);
         var words = BuildTracedWord(pan, play);
         BuildHeader(pan, words, popups);
         BuildButtonRow(pan);
+        Widen(popups, pan);
+        // the keys start on the grid; Tab goes on to the hint buttons and round to the header
+        KeyboardOrder.Buttons(pan).StartAt = () => pan.Find("GridKeys")?.GetComponent<Button>();
+
+        // the sounds of play follow what the rules report
+        play.Events.TileAdded += sound.SoundJaClick;
+        play.Events.WordFound += _ => sound.SoundWordOK();
+        play.Events.WordMissed += _ => sound.SoundWordFail();
 
         var diag = Ui.Node(pan, "ClsGInfo", -560, -1040);
         var info = diag.AddComponent<ClsGInfo>();
-        info.LblScore = Ui.Label(diag, "LblScore", "", Theme.TextSmall, Theme.Muted, Theme.DepthScreen + 9, 0, 0, 300);
-        info.LblLevel = Ui.Label(diag, "LblLevel", "", Theme.TextSmall, Theme.Muted, Theme.DepthScreen + 9, 0, -34, 300);
-        info.LblMsg = Ui.Label(diag, "LblMsg", "", Theme.TextSmall, Theme.Muted, Theme.DepthScreen + 9, 0, -68, 300);
+        info.LblScore = Ui.Label(diag, "LblScore", "", Palette.TextSmall, Palette.Muted, Palette.DepthScreen + 9, 0, 0, 300);
+        info.LblLevel = Ui.Label(diag, "LblLevel", "", Palette.TextSmall, Palette.Muted, Palette.DepthScreen + 9, 0, -34, 300);
+        info.LblMsg = Ui.Label(diag, "LblMsg", "", Palette.TextSmall, Palette.Muted, Palette.DepthScreen + 9, 0, -68, 300);
         // a diagnostic only: kept running, never drawn
         info.LblScore.Visible = info.LblLevel.Visible = info.LblMsg.Visible = false;
 
@@ -53,10 +70,8 @@ public static class PlayScreen
     {
         // opaque to the eye and to the pointer: the menu panel is shown beside play and must neither show
         // through nor take a press that lands between the tiles (wide enough for any letterbox)
-        var back = Ui.Sprite(pan, "PlayBackground", "White", 1440 * 3, 2560 * 3, Theme.Background, Theme.DepthScreen);
+        var back = Ui.Sprite(pan, "PlayBackground", "White", 1440 * 3, 2560 * 3, Palette.Background, Palette.DepthScreen);
         back.RaycastTarget = true;
-        Ui.Sprite(pan, "BoardBack", "Panel", 1420, 530, BoardBack, Theme.DepthScreen, 0, 605);
-        Ui.Sprite(pan, "GridBack", "Panel", 1300, 1300, GridBack, Theme.DepthScreen, 0, -450);
     }
 
     /// <summary>The cell and tile templates live under an inactive node: never drawn, never hit.</summary>
@@ -67,43 +82,46 @@ public static class PlayScreen
         var cell = Ui.Node(templates, "WordTemplate");
         var word = cell.AddComponent<ClickWord>();
         // the screen's own colours in place of the defaults: empty cells sink into the board, found ones shine
-        (word.StdColor, word.SelColor, word.StdTxtColor, word.SelTxtColor) = (Theme.CellEmpty, Theme.Found, Theme.CellInk, Theme.FoundInk);
+        (word.StdColor, word.SelColor, word.StdTxtColor, word.SelTxtColor) = (Palette.CellEmpty, Palette.Found, Palette.CellInk, Palette.FoundInk);
         // a found word's glow, behind its cells: lit by the stage clear
-        var glow = Ui.Sprite(cell, "Glow", "Glow", 230, 230, Theme.Gold, Theme.DepthScreen + 1);
+        var glow = Ui.Sprite(cell, "Glow", "Glow", 230, 230, Palette.Gold, Palette.DepthScreen + 1);
         glow.Visible = false;
-        word.SprWordFill = Ui.Sprite(cell, "SprWordFill", "CellSunk", 115, 115, word.StdColor, Theme.DepthScreen + 1);
+        word.SprWordFill = Ui.Sprite(cell, "SprWordFill", "CellSunk", 115, 115, word.StdColor, Palette.DepthScreen + 1);
         // an empty face over a found cell while its letter waits its turn to pop
-        Ui.Sprite(cell, "Cover", "CellSunk", 115, 115, Theme.CellEmpty, Theme.DepthScreen + 1).Visible = false;
+        Ui.Sprite(cell, "Cover", "CellSunk", 115, 115, Palette.CellEmpty, Palette.DepthScreen + 1).Visible = false;
         // a letter image fills only part of its box (78 left the English letters small in the cell); the label,
         // for hints and Korean, is sized to match
-        word.LblW = Ui.Label(cell, "LblW", "", Theme.LetterCell, word.StdTxtColor, Theme.DepthScreen + 2, 0, -4, 115, 115, bold: true);
-        word.SprWordA = Ui.Sprite(cell, "SprWordA", "White", 100, 100, word.StdTxtColor, Theme.DepthScreen + 2);
+        word.LblW = Ui.Label(cell, "LblW", "", Palette.LetterCell, word.StdTxtColor, Palette.DepthScreen + 2, 0, -4, 115, 115, bold: true);
+        word.SprWordA = Ui.Sprite(cell, "SprWordA", "White", 100, 100, word.StdTxtColor, Palette.DepthScreen + 2);
         word.SprWordA.Visible = false;
         play.WordTemplate = cell;
 
         var tile = Ui.Node(templates, "JaTemplate");
         var ja = tile.AddComponent<ClickJa>();
-        (ja.StdColor, ja.SelColor, ja.StdTxtColor, ja.SelTxtColor) = (Theme.TileFace, Theme.Traced, Theme.TileInk, Theme.TracedInk);
+        (ja.StdColor, ja.SelColor, ja.StdTxtColor, ja.SelTxtColor) = (Palette.TileFace, Palette.Traced, Palette.TileInk, Palette.TracedInk);
         // the tile's own sprite is its soft shadow; the face stands a little above it and is what lifts, sinks and
         // shakes (the tile's position belongs to the falling move, and its hit box stays put)
-        Ui.AddSprite(tile, "Shadow", 216, 216, TileShadow, Theme.DepthScreen + 3);
+        Ui.AddSprite(tile, "Shadow", 216, 216, TileShadow, Palette.DepthScreen + 3);
         var face = Ui.Node(tile, "Face", 0, TileLook.RestY);
-        ja.SprJaFill = Ui.Sprite(face, "SprJaFill", "Tile", 196, 196, ja.StdColor, Theme.DepthScreen + 4);
+        ja.SprJaFill = Ui.Sprite(face, "SprJaFill", "Tile", 196, 196, ja.StdColor, Palette.DepthScreen + 4);
         // the red of a missed word, laid over the face and faded out
-        Ui.Sprite(face, "Flash", "Tile", 196, 196, Theme.Missed, Theme.DepthScreen + 4).Visible = false;
-        // jamo sit small in their em box; at 130 they looked thin on the smaller grids
-        ja.LblW = Ui.Label(face, "LblW", "", Theme.LetterTile, ja.StdTxtColor, Theme.DepthScreen + 5, 0, -6, 196, 196, bold: true);
-        ja.SprJaA = Ui.Sprite(face, "SprJaA", "White", 120, 120, ja.StdTxtColor, Theme.DepthScreen + 5);
+        Ui.Sprite(face, "Flash", "Tile", 196, 196, Palette.Missed, Palette.DepthScreen + 4).Visible = false;
+        // jamo sit small in their em box: the label's size is well over the tile's so that the letter fills half of it
+        ja.LblW = Ui.Label(face, "LblW", "", Palette.LetterTile, ja.StdTxtColor, Palette.DepthScreen + 5, 0, -6, 196, 196, bold: true);
+        ja.SprJaA = Ui.Sprite(face, "SprJaA", "White", Palette.LetterTileGlyph, Palette.LetterTileGlyph, ja.StdTxtColor, Palette.DepthScreen + 5);
         ja.SprJaA.Visible = false;
         // the pointer takes a tile a little inside its face, so a diagonal drag does not graze a side neighbour
-        var hit = Ui.Sprite(tile, "Hit", "White", 168, 168, Color32.Clear, Theme.DepthScreen + 5);
+        var hit = Ui.Sprite(tile, "Hit", "White", 168, 168, Color32.Clear, Palette.DepthScreen + 5);
         hit.RaycastTarget = true;
         play.JaTemplate = tile;
     }
 
     private static void BuildBoard(GameObject pan, PlayMgr play)
     {
-        play.ParentWord = Ui.Node(pan, "ParentWord", 0, BoardLayout.BoardStartY);
+        // the rows in use are centred in the board's panel, whichever rows a stage's words take
+        var centre = Ui.Node(pan, "BoardCentre");
+        centre.AddComponent<BoardCentring>().Listen(play.Events);
+        play.ParentWord = Ui.Node(centre, "ParentWord", 0, BoardLayout.BoardStartY);
         play.ParentWord.LocalScale = new Vec3(BoardLayout.BoardStartScale, BoardLayout.BoardStartScale, 1);
         var rows = new GameObject[BoardLayout.WordRows];
         for (int r = 0; r < rows.Length; r++)
@@ -112,22 +130,32 @@ public static class PlayScreen
             (rows[0], rows[1], rows[2], rows[3], rows[4]);
     }
 
-    private static void BuildGrid(GameObject pan, PlayMgr play)
+    private static void BuildGrid(GameObject area, PlayMgr play)
     {
-        play.ParentJa = Ui.Node(pan, "ParentJa", 0, BoardLayout.GridStartY);
+        play.ParentJa = Ui.Node(area, "ParentJa", 0, BoardLayout.GridStartY);
         // the chain of dots that joins the traced tiles: after the grid in tree order, so over the tile faces and
         // under their letters
-        var dots = Ui.Node(pan, "TraceDots");
+        var dots = Ui.Node(area, "TraceDots");
         dots.AddComponent<TraceDots>();
-        pan.AddComponent<TileLook>();
-        pan.AddComponent<BoardLook>();
+        var pan = play.GameObject;
+        pan.AddComponent<TileLook>().Listen(play.Events);
+        // the grid as one stop of the keyboard's focus, with a cursor of its own; it takes no pointer
+        var keys = Ui.Node(pan, "GridKeys", 0, BoardLayout.GridStartY);
+        var stop = keys.AddComponent<Button>();
+        (stop.Width, stop.Height, stop.RaycastTarget, stop.ShowsState) = (1300, 1300, false, false);
+        keys.AddComponent<GridKeys>().Listen(play.Events);
+        var board = pan.AddComponent<BoardLook>();
+        board.Listen(play.Events);
+        // a found word's letters fly from the tiles to the board, and each cell pops as its letter lands
+        Ui.Node(pan, "FlyingLetters").AddComponent<FlyingLetters>().Listen(play.Events);
+        board.PopDelay = FlyingLetters.FlightSeconds;
     }
 
     private static ClsSetWordText BuildTracedWord(GameObject pan, PlayMgr play)
     {
         var row = Ui.Node(pan, "TracedWord", 0, TraceY);
         var view = row.AddComponent<TracedWordView>();
-        view.Bubble = Ui.Sprite(row, "Bubble", "Pill", 300, 124, BubbleFace, Theme.DepthScreen + 6);
+        view.Bubble = Ui.Sprite(row, "Bubble", "Pill", 300, 124, BubbleFace, Palette.DepthScreen + 6);
         view.Bubble.Visible = false;
 
         var words = row.AddComponent<ClsSetWordText>();
@@ -138,8 +166,8 @@ public static class PlayScreen
         var images = new Sprite[9];
         for (int i = 0; i < 9; i++)
         {
-            labels[i] = Ui.Label(slotRow, "LblW" + (i + 1), "", Theme.LetterTraced, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 130, 124, bold: true);
-            images[i] = Ui.Sprite(slotRow, "SprW" + (i + 1), "White", 92, 92, Theme.Ink, Theme.DepthScreen + 7);
+            labels[i] = Ui.Label(slotRow, "LblW" + (i + 1), "", Palette.LetterTraced, Palette.Ink, Palette.DepthScreen + 7, 0, -4, 130, 124, bold: true);
+            images[i] = Ui.Sprite(slotRow, "SprW" + (i + 1), "White", 92, 92, Palette.Ink, Palette.DepthScreen + 7);
         }
         (words.LblW1, words.LblW2, words.LblW3, words.LblW4, words.LblW5, words.LblW6, words.LblW7, words.LblW8, words.LblW9) =
             (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5], labels[6], labels[7], labels[8]);
@@ -147,42 +175,47 @@ public static class PlayScreen
             (images[0], images[1], images[2], images[3], images[4], images[5], images[6], images[7], images[8]);
 
         // the composed word as text; drawn only when it is too long for the nine slots
-        play.LblSelWord = Ui.Label(row, "LblSelWord", "", Theme.LetterCell, Theme.Ink, Theme.DepthScreen + 7, 0, -4, 1300, 140, bold: true);
+        play.LblSelWord = Ui.Label(row, "LblSelWord", "", Palette.LetterCell, Palette.Ink, Palette.DepthScreen + 7, 0, -4, 1300, 140, bold: true);
         view.Word = play.LblSelWord;
         view.Words = words;
+        // the slots hear the path first, so that the view can keep a missed word up while it shakes
+        play.Events.PathChanged += words.InitWordRText;
+        view.Listen(play.Events);
         return words;
     }
 
     private static void BuildHeader(GameObject pan, ClsSetWordText words, PopUPMgr popups)
     {
         var header = Ui.Node(pan, "Header");
-        Ui.Sprite(header, "HeaderBack", "Panel", 1420, 250, Theme.Background.WithAlpha(0.92f), Theme.DepthTopBar - 1, 0, 998);
+        Ui.Sprite(header, "HeaderBack", "Panel", 1420, 250, Palette.Background.WithAlpha(0.92f), Palette.DepthTopBar - 1, 0, 998);
 
         // stage number as digit images, with "Stage N" beneath
         var digits = Ui.Node(header, "StageDigits", 0, HeaderTopY);
+        // the slots' pitch of 80 set the digits far apart ("1 1"): the row is drawn at a scale that brings them to a
+        // digit's own width, and each box grows back by as much, so the glyphs keep their size
+        digits.LocalScale = new Vec3(StageDigitsScale, StageDigitsScale, 1);
         var slots = new Sprite[5];
-        // a box wider than the pitch: the glyph fills the smaller side, and 80 left the digits small and far apart
         for (int i = 0; i < 5; i++)
-            slots[i] = Ui.Sprite(digits, "SprS" + (i + 1), "White", 110, 110, Theme.Gold, Theme.DepthTopBar + 1);
+            slots[i] = Ui.Sprite(digits, "SprS" + (i + 1), "White", 110 / StageDigitsScale, 110 / StageDigitsScale, Palette.Gold, Palette.DepthTopBar + 1);
         (words.SprS1, words.SprS2, words.SprS3, words.SprS4, words.SprS5) = (slots[0], slots[1], slots[2], slots[3], slots[4]);
 
         var headerInfo = Ui.Node(header, "GameInfo2");
         var gi2 = headerInfo.AddComponent<GameInfo2>();
-        gi2.LblCurrStage = Ui.Label(headerInfo, "LblCurrStage", "Stage 0", Theme.TextSmall, Theme.Muted, Theme.DepthTopBar + 1,
-            0, HeaderLowY - 5, 420);
-        // the theme of the stage's page, small under the stage text
-        var theme = Ui.Label(headerInfo, "LblTheme", "", Theme.TextSmall, Theme.Muted, Theme.DepthTopBar + 1,
-            0, HeaderLowY - 60, 420);
+        gi2.LblCurrStage = Ui.Label(headerInfo, "LblCurrStage", "Stage 0", Palette.TextSmall, Palette.Muted, Palette.DepthTopBar + 1,
+            0, HeaderLowY + 25, 420);
+        // the theme of the stage's page, small under the stage text and clear of the board panel below
+        var theme = Ui.Label(headerInfo, "LblTheme", "", Palette.TextSmall, Palette.Muted, Palette.DepthTopBar + 1,
+            0, HeaderLowY - 32, 420);
         var caption = theme.GameObject.AddComponent<ThemeCaption>();
         caption.Target = theme;
         caption.Stage = () => ClsData.G_CurrStage;
 
         // coin counter
         var counter = Ui.Node(header, "CoinCounter");
-        Ui.Sprite(counter, "Back", "Pill", 380, 116, Theme.Well, Theme.DepthTopBar, CoinCounterPos.X + 140, HeaderTopY);
-        Ui.Sprite(counter, "CoinIcon", "Coin", 96, 96, Theme.Gold, Theme.DepthTopBar + 1, CoinCounterPos.X, HeaderTopY);
+        Ui.Sprite(counter, "Back", "Pill", 380, 116, Palette.Well, Palette.DepthTopBar, CoinCounterPos.X + 140, HeaderTopY);
+        Ui.Sprite(counter, "CoinIcon", "Coin", 96, 96, Palette.Gold, Palette.DepthTopBar + 1, CoinCounterPos.X, HeaderTopY);
         var gameInfo = pan.AddComponent<GameInfo>();
-        gameInfo.LblHintcount = Ui.Label(counter, "LblHintcount", "", Theme.TextMedium, Theme.InkLight, Theme.DepthTopBar + 1,
+        gameInfo.LblHintcount = Ui.Label(counter, "LblHintcount", "", Palette.TextMedium, Palette.InkLight, Palette.DepthTopBar + 1,
             CoinCounterPos.X + 170, HeaderTopY - 2, 240, bold: true);
 
         // buttons, two rows of round icons at either side
@@ -195,9 +228,9 @@ public static class PlayScreen
         objects.PanStartText = Ui.Node(headerInfo, "PanStartText", active: false);
 
         IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance!.GameMenuClick());
-        IconButton(header, "ListButton", -490, HeaderTopY, "Home", () => ClickMgr.instance!.GoToListClick());
-        IconButton(header, "RestartButton", -490, HeaderLowY, "Restart", () => ClickMgr.instance!.GameRestartClick());
-        BuildDeadEndNotice(pan, header);
+        IconButton(header, "ListButton", InnerColumnX, HeaderTopY, "Home", () => ClickMgr.instance!.GoToListClick());
+        IconButton(header, "RestartButton", InnerColumnX, HeaderLowY, "Restart", () => ClickMgr.instance!.GameRestartClick());
+        BuildDeadEndNotice(pan, header, pan.GetComponent<PlayMgr>()!);
         var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance!.GoToNextStageClick());
         var nextLock = next.Button.GameObject.AddComponent<NextStageButton>();
         nextLock.Button = next.Button;
@@ -205,15 +238,15 @@ public static class PlayScreen
     }
 
     /// <summary>The dead-end message on the traced-word row, and a ring pulsing behind the restart button.</summary>
-    private static void BuildDeadEndNotice(GameObject pan, GameObject header)
+    private static void BuildDeadEndNotice(GameObject pan, GameObject header, PlayMgr play)
     {
         var node = Ui.Node(pan, "DeadEndNotice", 0, TraceY);
         var notice = node.AddComponent<DeadEndNotice>();
-        notice.Back = Ui.Sprite(node, "Back", "Pill", 1340, 124, Theme.AccentDark, Theme.DepthScreen + 8);
-        notice.LblDeadEnd = Ui.Label(node, "LblDeadEnd", "", Theme.TextMedium, Theme.InkLight, Theme.DepthScreen + 9, 0, -3, 1280, 110, bold: true);
-        notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Theme.Gold, Theme.DepthTopBar, -490, HeaderLowY);
+        notice.Back = Ui.Sprite(node, "Back", "Pill", 1340, 124, Palette.AccentDark, Palette.DepthScreen + 8);
+        notice.LblDeadEnd = Ui.Label(node, "LblDeadEnd", "", Palette.TextMedium, Palette.InkLight, Palette.DepthScreen + 9, 0, -3, 1280, 110, bold: true);
+        notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Palette.Gold, Palette.DepthTopBar, InnerColumnX, HeaderLowY);
         notice.Back.Visible = notice.LblDeadEnd.Visible = notice.Ring.Visible = false;
-        pan.GetComponent<PlayMgr>()!.DeadEndNotice = notice;
+        notice.Listen(play.Events);
     }
 
     private static void BuildButtonRow(GameObject pan)
@@ -221,25 +254,28 @@ public static class PlayScreen
         var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
         var gameInfo = pan.GetComponent<GameInfo>()!;
 
-        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", "100", () => ClickMgr.instance!.HintUse());
-        var word = HintButton(row, "BtnHintWord", -180, "Word", "300", () => ClickMgr.instance!.HintUseWord());
-        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+100", () => ClickMgr.instance!.HintAdd());
+        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", HintShop.PriceLabel(HintShop.LetterPrice), () => ClickMgr.instance!.HintUse());
+        var word = HintButton(row, "BtnHintWord", -180, "Word", HintShop.PriceLabel(HintShop.WordPrice), () => ClickMgr.instance!.HintUseWord());
+        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+" + HintShop.PriceLabel(AdvertButton.Reward), () => ClickMgr.instance!.HintAdd());
         var feedback = row.AddComponent<PlayFeedback>();
         (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
-        feedback.Message = Toast.Build(row, "PlayMessage", 0, 175, Theme.DepthScreen + 14);
+        // on the traced-word row, clear of the tiles
+        feedback.Message = Toast.Build(pan, "PlayMessage", 0, TraceY, Palette.DepthScreen + 14);
         // the cool-down under the cost: 34 was too small to read on a small window; the icon and cost move up
         // so that it stays off the button's lip
         foreach (var part in new[] { "Icon", "Cost" })
         {
-            if (ad.GameObject.Find(part) is { } o) o.LocalPosition = new Vec3(o.LocalPosition.X, 18, 0);
+            if (ad.GameObject.Find(part) is { } o) o.LocalPosition = new Vec3(o.LocalPosition.X, 24, 0);
         }
-        gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", Theme.TextSmall, Theme.AccentDark,
-            Theme.DepthScreen + 12, 0, -39, 320, bold: true);
+        // the cost's and the cool-down's boxes kept to their text, so the two lines fit one button face
+        if (ad.GameObject.Find("Cost")?.GetComponent<Label>() is { } costLabel) costLabel.Height = 70;
+        gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", Palette.TextSmall, Palette.AccentDark,
+            Palette.DepthScreen + 12, 0, -37, 320, 48, bold: true);
 
         var balance = Ui.Node(row, "Balance", 540, 0);
-        Ui.Sprite(balance, "Back", "Pill", 330, 140, Theme.Well, Theme.DepthScreen + 10);
-        Ui.Sprite(balance, "CoinIcon", "Coin", 84, 84, Theme.Gold, Theme.DepthScreen + 11, -95, 0);
-        gameInfo.LblHintPluscount = Ui.Label(balance, "LblHintPluscount", "", Theme.TextMedium, Theme.InkLight, Theme.DepthScreen + 11,
+        Ui.Sprite(balance, "Back", "Pill", 330, 140, Palette.Well, Palette.DepthScreen + 10);
+        Ui.Sprite(balance, "CoinIcon", "Coin", 84, 84, Palette.Gold, Palette.DepthScreen + 11, -95, 0);
+        gameInfo.LblHintPluscount = Ui.Label(balance, "LblHintPluscount", "", Palette.TextMedium, Palette.InkLight, Palette.DepthScreen + 11,
             40, -2, 190, bold: true);
     }
 
@@ -247,17 +283,17 @@ public static class PlayScreen
 
     private static IconHandle IconButton(GameObject parent, string name, float x, float y, string icon, Action onClick)
     {
-        var b = Ui.Button(parent, name, x, y, 116, 116, ButtonFace, Theme.DepthTopBar + 1, Safe(name, onClick), faceSprite: "Circle");
-        var sprite = Ui.Sprite(b.GameObject, "Icon", icon, 70, 70, Theme.InkLight, Theme.DepthTopBar + 2);
+        var b = Ui.Button(parent, name, x, y, 116, 116, ButtonFace, Palette.DepthTopBar + 1, Safe(name, onClick), faceSprite: "Circle");
+        var sprite = Ui.Sprite(b.GameObject, "Icon", icon, 70, 70, Palette.InkLight, Palette.DepthTopBar + 2);
         return new IconHandle(b, sprite);
     }
 
     private static Button HintButton(GameObject parent, string name, float x, string icon, string cost, Action onClick)
     {
-        var b = Ui.Button(parent, name, x, 0, 330, 140, HintFace, Theme.DepthScreen + 10, Safe(name, onClick));
-        Ui.Sprite(b.GameObject, "Icon", icon, 84, 84, Theme.AccentDark, Theme.DepthScreen + 11, -90, 8);
+        var b = Ui.Button(parent, name, x, 0, 330, 140, HintFace, Palette.DepthScreen + 10, Safe(name, onClick));
+        Ui.Sprite(b.GameObject, "Icon", icon, 84, 84, Palette.AccentDark, Palette.DepthScreen + 11, -90, 8);
         var costNode = Ui.Node(b.GameObject, "Cost", 45, 8);
-        Ui.AddLabel(costNode, cost, Theme.TextMedium, Theme.Ink, Theme.DepthScreen + 11, 170, bold: true);
+        Ui.AddLabel(costNode, cost, Palette.TextMedium, Palette.Ink, Palette.DepthScreen + 11, 170, bold: true);
         return b;
     }
 

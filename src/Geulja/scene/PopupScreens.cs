@@ -6,7 +6,7 @@ namespace Geulja;
 /// The stage-clear popup's content is made with the play screen.</summary>
 public static class PopupScreens
 {
-    private const int D = Theme.DepthPopup;
+    private const int D = Palette.DepthPopup;
 
     public static void Build(PopUPMgr popups)
     {
@@ -22,10 +22,13 @@ public static class PopupScreens
         var english = Choice(lang, "BtnEnglish", 5, "English", () => click?.ClickLang00());
         var korean = Choice(lang, "BtnKorean", -205, "한국어", () => click?.ClickLang01());
         // a tick on the language in use (an empty sprite name draws nothing)
-        texts.BindIcon(Ui.Sprite(english.GameObject, "Current", "Check", 70, 70, Theme.InkLight, D + 3, -300, 0),
+        texts.BindIcon(Ui.Sprite(english.GameObject, "Current", "Check", 70, 70, Palette.InkLight, D + 3, -300, 0),
             () => ClsData.G_LangSelect == 1 ? "" : "Check");
-        texts.BindIcon(Ui.Sprite(korean.GameObject, "Current", "Check", 70, 70, Theme.InkLight, D + 3, -300, 0),
+        texts.BindIcon(Ui.Sprite(korean.GameObject, "Current", "Check", 70, 70, Palette.InkLight, D + 3, -300, 0),
             () => ClsData.G_LangSelect == 1 ? "Check" : "");
+        // the language in use on the accent, the other on slate: told apart by more than the tick
+        texts.BindColor(english.GameObject.GetComponent<Sprite>()!, () => ClsData.G_LangSelect == 1 ? Palette.BackgroundLight : Palette.Accent);
+        texts.BindColor(korean.GameObject.GetComponent<Sprite>()!, () => ClsData.G_LangSelect == 1 ? Palette.Accent : Palette.BackgroundLight);
         CloseCross(lang, 840, () => click?.ClickPopUpCancel());
 
         var v1 = popups.SprVersionUP1 = Popup(layer, "SprVersionUP1");
@@ -36,6 +39,9 @@ public static class PopupScreens
         var v2 = popups.SprVersionUP2 = Popup(layer, "SprVersionUP2");
         Title(v2, texts, "version.title", 290);
         Body(v2, texts, "version.body2", 80);
+        // the version in use, under the popup's own text
+        texts.Bind(Ui.Label(v2, "LblVersion", "", Palette.TextSmall, Palette.MutedOnPaper, D + 1, 0, -100, 960),
+            () => Texts.Format("version.current", GameVersion.Text));
         Buttons(v2, texts,
             ("common.cancel", () => { click?.AppVersionUp02Cancel(); popups.SetVersionUP02Select(false); }),
             ("common.ok", () => { click?.AppVersionUp02OK(); popups.SetVersionUP02Select(false); }));
@@ -76,27 +82,29 @@ public static class PopupScreens
             ("quit.ok", () => click?.GameQuitOK()));
         // the back key may ask from the title and logo too, which cover the popup layer
         foreach (var w in quit.GetComponentsInChildren<Widget>()) w.Depth += QuitDepthLift;
+        foreach (var p in new[] { popups.SprPlayEnd, lang, v1, v2, save, load, saving, loading, saveMsg, loadMsg, quit })
+            KeyboardOrder.Buttons(p, KeyboardOrder.PopupLayer);
     }
 
     // the dimming too lies above every part of the title and logo, "Click to start" among them
-    public const int QuitDepthLift = Theme.DepthIntro + 2 - Theme.DepthPopup;
+    public const int QuitDepthLift = Palette.DepthIntro + 2 - Palette.DepthPopup;
 
     /// <summary>An inactive popup: a dimmed backdrop that swallows the pointer, and a card.</summary>
     public static GameObject Popup(GameObject layer, string name, float w = 1100, float h = 900)
     {
         var p = Ui.Node(layer, name, active: false);
-        var shade = Ui.Sprite(p, "Shade", "White", 1440 * 3, 2560 * 3, Theme.Shade, Theme.DepthPopup);
+        var shade = Ui.Sprite(p, "Shade", "White", 1440 * 3, 2560 * 3, Palette.Shade, Palette.DepthPopup);
         shade.RaycastTarget = true;
-        Ui.Sprite(p, "CardShadow", "Shadow", w + 60, h + 60, Theme.DropShadow, Theme.DepthPopup, 0, -16);
-        Ui.Sprite(p, "Card", "Panel", w, h, Theme.Paper, Theme.DepthPopup);
+        Ui.Sprite(p, "CardShadow", "Shadow", w + 60, h + 60, Palette.DropShadow, Palette.DepthPopup, 0, -16);
+        Ui.Sprite(p, "Card", "Panel", w, h, Palette.Paper, Palette.DepthPopup);
         return p;
     }
 
     private static void Title(GameObject p, LangTexts texts, string key, float y) =>
-        texts.Bind(Ui.Label(p, "LblTitle", "", Theme.TextLarge, Theme.Ink, D + 1, 0, y, 960, bold: true), key);
+        texts.Bind(Ui.Label(p, "LblTitle", "", Palette.TextLarge, Palette.Ink, D + 1, 0, y, 960, bold: true), key);
 
     private static void Body(GameObject p, LangTexts texts, string key, float y) =>
-        texts.Bind(Ui.Label(p, "LblBody", "", Theme.TextMedium, Theme.Ink, D + 1, 0, y, 960, 200), key);
+        texts.Bind(Ui.Label(p, "LblBody", "", Palette.TextMedium, Palette.Ink, D + 1, 0, y, 960, 200), key);
 
     private static void Buttons(GameObject p, LangTexts texts, params (string Key, Action Click)[] buttons) =>
         Buttons(p, texts, -270, buttons);
@@ -111,19 +119,19 @@ public static class PopupScreens
             float x = buttons.Length == 1 ? 0 : (i == 0 ? -245 : 245);
             string name = main ? "BtnOK" : "BtnCancel";
             // the second choice on slate: light text on the pale grey was hard to read
-            var b = Ui.Button(p, name, x, y, w, 170, main ? Theme.Accent : Theme.BackgroundLight, D + 2, buttons[i].Click,
-                caption: "", captionSize: Theme.TextMedium, captionColor: Theme.InkLight);
+            var b = Ui.Button(p, name, x, y, w, 170, main ? Palette.Accent : Palette.BackgroundLight, D + 2, buttons[i].Click,
+                caption: "", captionSize: Palette.TextMedium, captionColor: Palette.InkLight);
             texts.Bind(b.GameObject.Find("Caption")!.GetComponent<Label>()!, buttons[i].Key);
         }
     }
 
     private static Button Choice(GameObject p, string name, float y, string caption, Action onClick) =>
-        Ui.Button(p, name, 0, y, 760, 170, Theme.Accent, D + 2, onClick, caption: caption, captionSize: Theme.TextMedium,
-            captionColor: Theme.InkLight);
+        Ui.Button(p, name, 0, y, 760, 170, Palette.Accent, D + 2, onClick, caption: caption, captionSize: Palette.TextMedium,
+            captionColor: Palette.InkLight);
 
     private static void CloseCross(GameObject p, float cardHeight, Action onClick)
     {
-        var b = Ui.Button(p, "BtnClose", 460, cardHeight / 2 - 90, 120, 120, Theme.Muted, D + 2, onClick, faceSprite: "Circle");
-        Ui.Sprite(b.GameObject, "Icon", "Close", 60, 60, Theme.InkLight, D + 3);
+        var b = Ui.Button(p, "BtnClose", 460, cardHeight / 2 - 90, 120, 120, Palette.Muted, D + 2, onClick, faceSprite: "Circle");
+        Ui.Sprite(b.GameObject, "Icon", "Close", 60, 60, Palette.InkLight, D + 3);
     }
 }

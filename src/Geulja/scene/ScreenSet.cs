@@ -2,13 +2,6 @@ using Geulja.Engine;
 
 namespace Geulja;
 
-/// <summary>What a launch may ask for.</summary>
-public sealed class GameOptions
-{
-    /// <summary>Open straight into this stage (0-based) of the current language, for looking at the play screen.</summary>
-    public int? StartStage { get; set; }
-}
-
 /// <summary>
 /// Builds the one screen set of the game: the manager objects, the panels (logo, title, menu, list, play)
 /// and the popup layer. Each screen's content is made by its own builder.
@@ -22,13 +15,14 @@ public static class ScreenSet
         scene.Build(() =>
         {
             var ui = Ui.Node(scene.Root, "UI");
-            Ui.Sprite(ui, "Background", "White", 1440, 2560, Theme.Background, Theme.DepthBackground);
+            Ui.Sprite(ui, "Background", "White", GameSprites.CoverSide, GameSprites.CoverSide, Palette.Background, Palette.DepthBackground);
 
             var managers = Ui.Node(ui, "Managers");
             managers.AddComponent<LogMgr>();
             managers.AddComponent<ClsStart>();
             managers.AddComponent<ClickMgr>();
 
+            managers.AddComponent<ScreenShape>();
             var popups = managers.AddComponent<PopUPMgr>();
             popups.PanMenu = Ui.Node(ui, "PanMenu");
             popups.PanList = Ui.Node(ui, "PanList");
@@ -45,9 +39,14 @@ public static class ScreenSet
             PopupScreens.Build(popups);
             StageClearPopup.Build(popups);
             SettingsScreen.Build(popups);
-            CongratsPopup.Build(popups);
+            CongratsScreen.Build(popups);
             AdLayer.Build(popups);
+            WideScreens.Build(popups);
+            managers.AddComponent<SaveNotice>();
             ScreenMotion.Attach(popups);
+            scene.Focus.IsOnScreen = KeyboardOrder.OnScreen;
+            FocusRing.Build(ui);
+            ui.AddComponent<LargerTexts>();
         });
     }
 }

@@ -8,58 +8,39 @@ public static class StageClearPopup
     public static void Build(PopUPMgr popups)
     {
         var popup = popups.SprPlayEnd;
-        int depth = Theme.DepthPopup + 1;
+        int depth = Palette.DepthPopup + 1;
 
         // a lighter dimming than other popups: the board's glowing words show through above the card
         var shade = popup.Find("Shade")?.GetComponent<Sprite>();
-        if (shade != null) shade.Color = Theme.Shade.WithAlpha(0.5f);
-        Ui.Sprite(popup, "Glow", "Glow", 900, 900, Theme.Gold.WithAlpha(0.45f), depth, 0, 200);
+        if (shade != null) shade.Color = Palette.Shade.WithAlpha(0.5f);
+        Ui.Sprite(popup, "Glow", "Glow", 900, 900, Palette.Gold.WithAlpha(0.45f), depth, 0, 200);
         var badge = Ui.Node(popup, "Badge", 0, 210);
-        Ui.Sprite(badge, "Star", "Star", 300, 300, Theme.Gold, depth + 1);
-        Ui.Sprite(badge, "Check", "Check", 120, 120, Theme.Ink, depth + 2, 0, -5);
+        Ui.Sprite(badge, "Star", "Star", 300, 300, Palette.Gold, depth + 1);
+        Ui.Sprite(badge, "Check", "Check", 120, 120, Palette.Ink, depth + 2, 0, -5);
         var burst = popup.AddComponent<ClearBurst>();
         burst.Star = badge;
+        burst.Delay = StageClearView.RevealDelay;
         var view = popup.AddComponent<StageClearView>();
-        view.Title = Ui.Label(popup, "Title", "Stage Clear!", Theme.TextLarge, Theme.Ink, depth + 1, 0, -20, 1000, bold: true);
-        view.Subtitle = Ui.Label(popup, "Subtitle", "", Theme.TextMedium, Theme.MutedOnPaper, depth + 1, 0, -130, 1000);
+        view.Title = Ui.Label(popup, "Title", "Stage Clear!", Palette.TextLarge, Palette.Ink, depth + 1, 0, -20, 1000, bold: true);
+        view.Subtitle = Ui.Label(popup, "Subtitle", "", Palette.TextMedium, Palette.MutedOnPaper, depth + 1, 0, -130, 1000);
 
-        var next = Ui.Button(popup, "NextStage", 0, -300, 560, 150, Theme.Accent, depth + 1,
+        var next = Ui.Button(popup, "NextStage", 0, -300, 560, 150, Palette.Accent, depth + 1,
             () => ClickMgr.instance!.GoToNextStageClick());
-        Ui.Sprite(next.GameObject, "Icon", "ArrowRight", 70, 70, Theme.InkLight, depth + 2, 190, 0);
-        view.NextCaption = Ui.Label(next.GameObject, "Caption", "Next stage", Theme.TextMedium, Theme.InkLight, depth + 2, -30, -2, 420,
+        Ui.Sprite(next.GameObject, "Icon", "ArrowRight", 70, 70, Palette.InkLight, depth + 2, 190, 0);
+        view.NextCaption = Ui.Label(next.GameObject, "Caption", "Next stage", Palette.TextMedium, Palette.InkLight, depth + 2, -30, -2, 420,
             bold: true);
 
         // the coin that flies to the counter: copied for every award, the template itself never shows
         var coin = Ui.Node(popups.PanPopup, "Coin", active: false);
-        Ui.AddSprite(coin, "Coin", 120, 120, Theme.Gold, Theme.DepthCoin);
-        var label = Ui.Label(coin, "Lblcoin", "", Theme.TextLarge, Theme.Gold, Theme.DepthCoin + 1, 0, 110, 300, bold: true);
+        Ui.AddSprite(coin, "Coin", 120, 120, Palette.Gold, Palette.DepthCoin);
+        var label = Ui.Label(coin, "Lblcoin", "", Palette.TextLarge, Palette.Gold, Palette.DepthCoin + 1, 0, 110, 300, bold: true);
         coin.AddComponent<Coin>().Lblcoin = label;
         popups.Coin = coin;
 
         popups.EPosCoin = Ui.Node(popups.PanPopup, "EPosCoin", PlayScreen.CoinCounterPos.X, PlayScreen.CoinCounterPos.Y);
-    }
-}
+        ScreenShape.Of(popups)?.Widen(popups.EPosCoin, PlayScreen.WideCoinCounterPos.X, PlayScreen.WideCoinCounterPos.Y);
 
-/// <summary>Fills the clear popup's texts in the player's language each time it opens.</summary>
-public class StageClearView : Behaviour
-{
-    public Label Title = null!;
-    public Label Subtitle = null!;
-    public Label NextCaption = null!;
-
-    private int _stage = int.MinValue;
-    private int _lang = -1;
-
-    public override void Start() => Update();
-
-    public override void Update()
-    {
-        if (_stage == ClsData.G_CurrStage && _lang == ClsData.G_LangSelect) return;
-        _stage = ClsData.G_CurrStage;
-        _lang = ClsData.G_LangSelect;
-        bool korean = _lang == 1;
-        Title.Text = korean ? "클리어!" : "Stage Clear!";
-        Subtitle.Text = korean ? $"스테이지 {_stage + 1} 완료" : $"Stage {_stage + 1} complete";
-        NextCaption.Text = korean ? "다음 스테이지" : "Next stage";
+        // the popup opens when play reports the clear
+        popups.PanPlay.GetComponent<PlayMgr>()!.Events.StageCleared += () => popups.SetSprPlayEnd(true);
     }
 }

@@ -15,8 +15,7 @@ public class NextStageButton : Behaviour
 
     /// <summary>True while the stage after the one on show may be played: the one on show has been cleared.
     /// After the last stage play wraps to the first, which is always open.</summary>
-    public static bool NextStageOpen =>
-        ClsData.G_CurrStage >= 0 && ClsData.G_CurrStage < ClsData.G_LockStage;
+    public static bool NextStageOpen => StageProgress.NextOpen(ClsData.G_CurrStage);
 
     public override void Start() => Refresh();
 

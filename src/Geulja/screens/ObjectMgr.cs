@@ -34,7 +34,7 @@ public class ObjectMgr : Behaviour
             if (Scene.IdleTime > IdleBlink.RestAfterSeconds)
             {
                 PanStartText.SetActive(true);
-                yield return null;
+                yield return new WaitWhileIdle(IdleBlink.RestAfterSeconds);
                 continue;
             }
             PanStartText.SetActive(true);

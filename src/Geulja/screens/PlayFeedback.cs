@@ -1,4 +1,3 @@
-using System.Globalization;
 using Geulja.Engine;
 
 namespace Geulja;
@@ -22,7 +21,14 @@ public class PlayFeedback : Behaviour
         Shake.Run(button);
         Message?.Show(ClsData.G_ADHintWaitTimeRest > 0
             ? Texts.Format("msg.coins.wait", CoolDown(ClsData.G_ADHintWaitTimeRest))
-            : Texts.Format("msg.coins", ClickMgr.AdvertReward));
+            : Texts.Format("msg.coins", AdvertButton.Reward));
+    }
+
+    /// <summary>A hint with nothing left to uncover: refused, and free.</summary>
+    public void NothingToUncover(GameObject button)
+    {
+        Shake.Run(button);
+        Message?.Show(Texts.Get("msg.hint.none"));
     }
 
     /// <summary>The advert button while it cools down.</summary>
@@ -32,12 +38,6 @@ public class PlayFeedback : Behaviour
         Message?.Show(Texts.Format("msg.advert.wait", CoolDown(ClsData.G_ADHintWaitTimeRest)));
     }
 
-    /// <summary>Time left as a clock reads it: "9:52", "0:07", "1:02:03".</summary>
-    public static string CoolDown(double seconds)
-    {
-        long s = (long)Math.Ceiling(Math.Max(0, seconds));
-        long h = s / 3600, m = s / 60 % 60, r = s % 60;
-        var inv = CultureInfo.InvariantCulture;
-        return h > 0 ? string.Format(inv, "{0}:{1:00}:{2:00}", h, m, r) : string.Format(inv, "{0}:{1:00}", m, r);
-    }
+    /// <summary>Time left as the cool-down label shows it.</summary>
+    public static string CoolDown(double seconds) => AdvertButton.Clock(seconds);
 }

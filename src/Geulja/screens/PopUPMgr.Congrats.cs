@@ -11,20 +11,22 @@ public partial class PopUPMgr
 
     /// <summary>Where the one-time flag of a language lives: a file of its own beside the saves, so that no save's
     /// format changes and a language's flag goes with that language's progress.</summary>
-    public static string CongratsFlagPath(int lang) =>
-        ClsData.G_RootPAthpersistentDataPath + "/AllStagesCleared" + lang.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".flag";
+    public static string CongratsFlagPath(int lang) => ClsData.G_RootPAthpersistentDataPath + CongratsFlagName(lang);
+
+    /// <summary>The flag file's name in the data folder.</summary>
+    public static string CongratsFlagName(int lang) =>
+        "/AllStagesCleared" + lang.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".flag";
 
     public static bool CongratsShownBefore(int lang)
     {
-        try { return File.Exists(CongratsFlagPath(lang)); }
+        try { return SaveFile.HasFlag(CongratsFlagName(lang)); }
         catch { return true; } // unsure: better not shown than shown on every clear
     }
 
     /// <summary>True on the first clear of the last stage: a stage first cleared now (its award is paid), the last
     /// of the language, and no congratulation for this language before.</summary>
     private bool AllStagesJustCleared() =>
-        Congrats != null && ClsData.G_StageFirst && ClsData.G_TotStage >= 0 && ClsData.G_CurrStage == ClsData.G_TotStage
-        && !CongratsShownBefore(ClsData.G_LangSelect);
+        Congrats != null && StageProgress.LastJustCleared() && !CongratsShownBefore(ClsData.G_LangSelect);
 
     /// <summary>Opens the congratulation in place of the stage-clear popup; closing it moves on to the first stage.</summary>
     public void ShowCongrats()
@@ -33,13 +35,13 @@ public partial class PopUPMgr
         CongratsDue = false;
         try
         {
-            File.WriteAllText(CongratsFlagPath(ClsData.G_LangSelect), Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss",
+            SaveFile.WriteFlag(CongratsFlagName(ClsData.G_LangSelect), Scene.LocalNow.ToString("yyyy-MM-dd HH:mm:ss",
                 System.Globalization.CultureInfo.InvariantCulture) + Environment.NewLine);
         }
         catch (Exception e)
         {
             // without the flag the card may come again after a later clear of the last stage; shown twice beats never
-            LogMgr.Error("PopUPMgr::ShowCongrats error=", e);
+            SaveTrouble.LogFailure("PopUPMgr::ShowCongrats error=", e);
         }
         SprPlayEnd?.SetActive(false);
         Congrats?.Show();

@@ -8,6 +8,9 @@ namespace Geulja;
 public partial class PopUPMgr
 {
     public const float NextStageDelay = 1.5f;
+
+    /// <summary>The left edge of where a flying coin starts: clear of the clear card's right side.</summary>
+    public const int CoinStartLeft = 620;
     public const float CoinFlightSeconds = 1f;
 
     public void SetSprPlayEnd(bool flag)
@@ -56,42 +59,27 @@ public partial class PopUPMgr
     public void GoToNextStageClick()
     {
         CancelPendingNextStage();
-        ClsData.G_CurrStage = ClsData.G_CurrStage < ClsData.G_TotStage ? ClsData.G_CurrStage + 1 : 0;
+        ClsData.G_CurrStage = StageProgress.After(ClsData.G_CurrStage);
         PlayMgr.instance!.DestoryJaScript();
         PlayMgr.instance.PlayStart(ClsData.G_CurrStage);
         GameInfo2.instance?.SetText();
         PopupDisabled();
     }
 
-    /// <summary>Coins already in the balance whose coin is still flying to the counter: the counter shows the
-    /// balance without them until they land.</summary>
-    public double CoinsInFlight;
+    /// <summary>Coins already in the balance whose coin is still flying to the counter.</summary>
+    public double CoinsInFlight => CoinAward.InFlight;
 
     /// <summary>The balance as the counters show it.</summary>
-    public static double ShownBalance => Math.Max(0, ClsData.G_HintCount - (instance?.CoinsInFlight ?? 0));
+    public static double ShownBalance => CoinAward.ShownBalance;
 
-    /// <summary>Starts one coin award and returns at once; several coins may fly together. The award is counted
-    /// and the game-set file written at once, beside the progress the clear has just written: a coin still in
-    /// the air when the game is killed is not lost, and the landing only shows it.</summary>
+    /// <summary>Starts one coin award (<see cref="CoinAward"/>) and returns at once; several coins may fly together.</summary>
     public void AddMoney()
     {
-        double tm = CoinAmount(ClsWFData.G_WFDataList[ClsData.G_CurrStage].Jamo.Length);
-        ClsData.G_HintCount += tm;
-        CoinsInFlight += tm;
-        GameSetFile.Save(Scene.LocalNow);
+        double tm = CoinAward.Give(ClsWFData.G_WFDataList[ClsData.G_CurrStage].Jamo.Length, Scene.LocalNow);
         StartCoroutine(CoinAdd(tm));
     }
 
-    /// <summary>Coins of a first clear by the number of the stage's tiles.</summary>
-    public static double CoinAmount(int jamoCount) => jamoCount switch
-    {
-        4 => 2,
-        9 => 5,
-        16 => 8,
-        25 => 13,
-        36 => 18,
-        _ => 0,
-    };
+    public static double CoinAmount(int jamoCount) => CoinAward.Amount(jamoCount);
 
     /// <summary>The flight of one award of <paramref name="tm"/> coins, already in the balance.</summary>
     public IEnumerator CoinAdd(double tm)
@@ -103,7 +91,8 @@ public partial class PopUPMgr
         go.Name = tm.ToString(CultureInfo.InvariantCulture);
         go.SetActive(true);
 
-        var startPos = new Vec3(Scene.Random.Next(-300, 300), Scene.Random.Next(-800, -99), 0);
+        // from beside the card, on the counter's side, rather than from under its text
+        var startPos = new Vec3(Scene.Random.Next(CoinStartLeft, CoinStartLeft + 100), Scene.Random.Next(-800, -99), 0);
         go.LocalPosition = startPos;
         var endPos = new Vec3(EPosCoin.LocalPosition.X, EPosCoin.LocalPosition.Y, 0);
         double startTime = Time;
@@ -117,7 +106,7 @@ public partial class PopUPMgr
             yield return null;
         }
         go.LocalPosition = endPos;
-        CoinsInFlight = Math.Max(0, CoinsInFlight - tm);
+        CoinAward.Landed(tm);
         Scene.Destroy(go);
     }
 }

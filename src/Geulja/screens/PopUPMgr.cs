@@ -42,6 +42,7 @@ public partial class PopUPMgr : Behaviour
     public override void Awake()
     {
         if (!RegisterSingle(ref instance)) return;
+        CoinAward.Reset();
         PanLogo?.SetActive(true);
         PanStart?.SetActive(false);
         foreach (var pan in new[] { PanMenu, PanList, PanPlay })
@@ -78,7 +79,7 @@ public partial class PopUPMgr : Behaviour
             {
                 // a player who walked away sees the invitation steady; the next move blinks it again
                 txtStartClick.SetActive(true);
-                yield return null;
+                yield return new WaitWhileIdle(IdleBlink.RestAfterSeconds);
                 continue;
             }
             txtStartClick.SetActive(false);

@@ -44,6 +44,7 @@ public class SoundMgr : Behaviour
     public override void Start()
     {
         SettingsFile.LoadSwitches();
+        ComfortFile.Load();
         if (ClsData.G_SoundBgmFlag && Music == null) _ = SoundClips.MusicTask; // render while the logo shows
     }
 

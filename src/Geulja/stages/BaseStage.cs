@@ -71,17 +71,17 @@ public class BaseStage : Behaviour
             StopCoroutine(nameof(BlinkText));
             IsBlinking = false;
             LblStage.Visible = true;
-            SprCheck?.SetActive(stageidx < ClsData.G_LockStage);
-            SprNext?.SetActive(stageidx == ClsData.G_LockStage);
+            SprCheck?.SetActive(StageProgress.IsCleared(stageidx));
+            SprNext?.SetActive(StageProgress.IsOpenStage(stageidx));
             if (LblNext != null) LblNext.Text = Texts.Get("list.next");
-            if (stageidx == ClsData.G_LockStage)
+            if (StageProgress.IsOpenStage(stageidx))
             {
                 lockflag = true;
                 SprLock.SetActive(false);
                 IsBlinking = true;
                 StartCoroutine(nameof(BlinkText));
             }
-            else if (stageidx < ClsData.G_LockStage)
+            else if (StageProgress.IsCleared(stageidx))
             {
                 lockflag = true;
                 SprLock.SetActive(false);
@@ -105,7 +105,7 @@ public class BaseStage : Behaviour
             if (Scene.IdleTime > IdleBlink.RestAfterSeconds)
             {
                 LblStage.Text = stage_.ToString(CultureInfo.InvariantCulture);
-                yield return null;
+                yield return new WaitWhileIdle(IdleBlink.RestAfterSeconds);
                 continue;
             }
             LblStage.Text = "";
@@ -131,11 +131,6 @@ public class BaseStage : Behaviour
         Invoke(nameof(RunPlay), RunDelay);
     }
 
-    public void RunPlay()
-    {
-        var play = PlayMgr.instance;
-        if (play == null) return;
-        play.DestoryJaScript();
-        play.PlayStart(stageidx);
-    }
+    /// <summary>Opens the stage through the list's <see cref="ListMgr.OpenStage"/>.</summary>
+    public void RunPlay() => ListMgr.instance?.OpenStage?.Invoke(stageidx);
 }

@@ -40,7 +40,7 @@ public partial class ClickMgr
 
     public void GoToListNextClick()
     {
-        if (ClsData.G_CurrPage >= ClsData.G_TotPage) return;
+        if (!StagePaging.HasNext(ClsData.G_CurrPage, ClsData.G_TotPage)) return;
         ClsData.G_CurrPage += 1;
         PopUPMgr.instance?.GoToListClick();
         RefreshHeader();
@@ -49,7 +49,7 @@ public partial class ClickMgr
     /// <summary>Ten pages back, stopping at the first page.</summary>
     public void GoToListLeftClick10()
     {
-        int page = Math.Max(1, ClsData.G_CurrPage - 10);
+        int page = StagePaging.JumpBack(ClsData.G_CurrPage);
         if (page != ClsData.G_CurrPage)
         {
             ClsData.G_CurrPage = page;
@@ -61,7 +61,7 @@ public partial class ClickMgr
     /// <summary>Ten pages on, stopping at the last page.</summary>
     public void GoToListRightClick10()
     {
-        int page = Math.Min(ClsData.G_TotPage, ClsData.G_CurrPage + 10);
+        int page = StagePaging.JumpOn(ClsData.G_CurrPage, ClsData.G_TotPage);
         if (page > ClsData.G_CurrPage)
         {
             ClsData.G_CurrPage = page;

@@ -26,6 +26,9 @@ public class ListMgr : Behaviour
     /// <summary>Says why a press on the list did nothing.</summary>
     public Toast Message = null!;
 
+    /// <summary>Sets up a stage chosen on the list; wired with the screen.</summary>
+    public Action<int>? OpenStage;
+
     /// <summary>Run after every page fill (the screen's page caption listens).</summary>
     public event Action? PageFilled;
 
@@ -55,24 +58,36 @@ public class ListMgr : Behaviour
         }
     }
 
+    /// <summary>The button of the open stage (the first not cleared) when it is on the page shown, else the
+    /// page's first button.</summary>
+    public Button? OpenStageButton()
+    {
+        BaseStage? first = null;
+        foreach (var b in BaseStageScriptList)
+        {
+            if (b == null || !b.gameObject.ActiveInHierarchy) continue;
+            first ??= b;
+            if (b.stageidx == ClsData.G_LockStage) return b.GetComponent<Button>();
+        }
+        return first?.GetComponent<Button>();
+    }
+
     public void PageSetting(int pidx)
     {
         ClsData.G_CurrPage = pidx == -1 ? 1 : pidx;
-        ClsData.G_TotPage = ClsWFData.G_WFDataCount / (cols * rows);
+        ClsData.G_TotPage = StagePaging.TotalPages(ClsWFData.G_WFDataCount, PageSize);
     }
 
     public void BaseListSetLockPage()
     {
-        int l = ClsData.G_LockStage;
-        if (l > ClsData.G_TotStage) l = 0;
-        ClsData.G_CurrPage = l > 0 ? l / (cols * rows) + 1 : 1;
+        ClsData.G_CurrPage = StagePaging.PageOfOpenStage(ClsData.G_LockStage, ClsData.G_TotStage, PageSize);
     }
 
     public void BaseListSet(int cpage, int NextFlag)
     {
         if (NextFlag == 0)
         {
-            int first = (cpage - 1) * cols * rows;
+            int first = StagePaging.FirstStageOf(cpage, PageSize);
             for (int i = 0; i < BaseStageScriptList.Length; i++)
                 BaseStageScriptList[i]?.SetDataBaseStage(first + i);
         }

@@ -1,15 +1,12 @@
 namespace Geulja;
 
-/// <summary>The stage end: progress moves on after a first clear, then the stage-clear popup opens.</summary>
+/// <summary>The stage end: progress moves on after a first clear (<see cref="StageProgress"/>), then the clear is
+/// told; the stage-clear popup is one of its listeners.</summary>
 public partial class PlayMgr
 {
     public void StageEnd()
     {
-        if (ClsData.G_CurrStage >= ClsData.G_LockStage)
-        {
-            FileSaveGameStage(ClsData.G_CurrStage);
-            ClsData.G_LockStage = ClsData.G_CurrStage + 1;
-        }
-        PopUPMgr.instance?.SetSprPlayEnd(true);
+        StageProgress.StageCleared(ClsData.G_CurrStage);
+        Events.RaiseStageCleared();
     }
 }

@@ -7,9 +7,8 @@ public partial class PopUPMgr
     {
         // a clear's next stage must not follow the player back to the list
         CancelPendingNextStage();
-        if (ClsData.G_CurrPage > ClsData.G_TotPage) ClsData.G_CurrPage = ClsData.G_TotPage;
+        ClsData.G_CurrPage = StagePaging.Bound(ClsData.G_CurrPage, ClsData.G_TotPage);
         if (ClsData.G_CurrStage < 0) ClsData.G_CurrStage = 0;
-        if (ClsData.G_CurrPage <= 0) ClsData.G_CurrPage = 1;
 
         ListMgr.instance?.BaseListSet(ClsData.G_CurrPage, 0);
         ClsData.G_CurrStage = -1;

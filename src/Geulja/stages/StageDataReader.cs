@@ -49,7 +49,10 @@ public static class StageDataReader
         }
         for (int k = 0; check && k < result.Touched; k++)
         {
-            string? why = StageDataCheck.WhyRejected(result.Records[k]);
+            string? why;
+            // a check that fails on one record rejects that record alone; the others still load
+            try { why = StageDataCheck.WhyRejected(result.Records[k]); }
+            catch (Exception e) { why = "its check failed (" + e.GetType().Name + ")"; }
             if (why == null) continue;
             result.Records[k] = ClsWFData.WFData.Placeholder();
             result.Messages.Add($"record {k} rejected, left empty: {why}");

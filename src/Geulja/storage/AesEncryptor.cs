@@ -21,6 +21,9 @@ public static class AesEncryptor
     /// <summary>Settings file beside the application whose first line overrides the key text.</summary>
     public const string KeySettingsFileName = "savekey.cfg";
 
+    /// <summary>The most the key settings file may hold; a key is one short line.</summary>
+    public const int MaxKeySettingsBytes = 4096;
+
     private static readonly UTF8Encoding encoder = new(false);
     private static Aes aes = null!;
     private static string _keyString = null!;
@@ -84,9 +87,12 @@ public static class AesEncryptor
         }
         try
         {
-            if (settingsFilePath != null && File.Exists(settingsFilePath))
+            // a pipe would hang the start, /dev/urandom would give a new key every start: regular files only
+            var bytes = settingsFilePath == null ? null : Geulja.Engine.DataFiles.ReadPackaged(settingsFilePath, MaxKeySettingsBytes);
+            if (bytes != null)
             {
-                var line = File.ReadLines(settingsFilePath, encoder).FirstOrDefault()?.Trim() ?? "";
+                using var text = new StringReader(encoder.GetString(bytes));
+                var line = text.ReadLine()?.Trim() ?? "";
                 if (encoder.GetByteCount(line) >= keySize) return line;
                 note("AesEncryptor: " + KeySettingsFileName + " holds no key of 16 bytes; the default key is used");
             }

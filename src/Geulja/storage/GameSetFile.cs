@@ -15,8 +15,9 @@ public static class GameSetFile
     /// <summary>The reader takes columns 30 on as unsigned 16-bit numbers; anything larger would make the file unreadable.</summary>
     public const int MaxShortField = ushort.MaxValue;
 
-    /// <summary>The widest whole number the 10-digit coin column holds.</summary>
-    public const double MaxCoins = 9_999_999_999d;
+    /// <summary>The most coins a balance may hold. Far above what play and adverts pay in years, far below what
+    /// the 10-digit column could hold: a balance above it is damage, never a fortune.</summary>
+    public const double MaxCoins = 100_000_000d;
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -38,61 +39,97 @@ public static class GameSetFile
         return ((long)v).ToString(pattern, Inv);
     }
 
-    /// <summary>Writes the line stamped with <paramref name="now"/>, the device's local time.</summary>
-    public static void Save(DateTime now)
+    /// <summary>Writes the line stamped with <paramref name="now"/>, the device's local time. True once the
+    /// file is in place.</summary>
+    public static bool Save(DateTime now)
     {
         try
         {
             SaveFile.WriteLines(SaveNames.GameSetFile, new[] { BuildLine(now) });
+            return true;
         }
         catch (Exception e)
         {
-            LogMgr.Error("PlayMgr::FileSaveGameSet error=", e);
+            SaveTrouble.LogFailure("PlayMgr::FileSaveGameSet error=", e);
+            return false;
         }
     }
 
-    /// <summary>Reads the file and credits the time since it was saved to the reward clocks. On a failure the
-    /// numbers assigned before the failing field stay; the switch and the catch-up are skipped. The time away
-    /// runs from the saved stamp to <paramref name="now"/>, the device's local time.</summary>
-    public static void Load(DateTime now)
+    /// <summary>The balance column of a checked line.</summary>
+    public static double CoinsOf(string line) => Number(line, 20, 10);
+
+    /// <summary>A checked line with another balance, every other column kept.</summary>
+    public static string WithCoins(string line, double coins) =>
+        line.Substring(0, 20) + Column(coins, MaxCoins, "0000000000") + line.Substring(30);
+
+    /// <summary>The line of a first run (the start-up effects switch, no clocks) holding this balance.</summary>
+    public static string FirstRunLine(double coins, DateTime now) =>
+        (ClsData.G_SoundEffectFlag ? "000001" : "000000") + now.ToString(StampFormat, Inv) + Column(coins, MaxCoins, "0000000000") + "00000" + "0000000000" + "0000000000" + "0000000000";
+
+    /// <summary>Reads the file (or its backup) into the state and returns the seconds since it was saved, for the
+    /// caller to credit to the reward clocks (negative when the device clock was set back); null when there is
+    /// nothing to credit: no file yet, or a failure. A damaged file without a good backup changes nothing: no
+    /// number of it is trusted. The time away runs from the saved stamp to <paramref name="now"/>, the device's
+    /// local time.</summary>
+    public static float? Load(DateTime now)
     {
         try
         {
-            string switchText = "", stamp = "";
-            bool found = SaveFile.ReadLines(SaveNames.GameSetFile, line =>
-            {
-                switchText = line.Substring(0, 6);
-                stamp = line.Substring(6, 14);
-                ClsData.G_HintCount = ParseCoins(line.Substring(20, 10));
-                ClsData.G_ADHintCount = ParseShort(line.Substring(30, 5));
-                ClsData.G_ADHintWaitTimeRest = ParseShort(line.Substring(35, 10));
-                ClsData.G_ADHintWaitTimeE = ParseShort(line.Substring(45, 10));
-                ClsData.G_AD01WaitTime = ParseShort(line.Substring(55, 10));
-            });
-            if (!found)
+            var contents = SaveFile.Read(SaveNames.GameSetFile);
+            if (contents.Damage != null) throw new SaveDamageException(contents.Damage);
+            if (!contents.Found)
             {
                 // first run: a full balance and no cool-down; the effects switch keeps its start-up value
-                ClsData.G_HintCount = 300;
+                ClsData.G_HintCount = ClsData.StartingCoins;
                 ClsData.G_ADHintWaitTimeRest = 0;
                 ClsData.G_ADHintWaitTimeE = 0;
                 ClsData.G_ADHintCount = 0;
                 ClsData.G_AD01WaitTime = 0;
-                return;
+                return null;
             }
 
-            ClsData.G_SoundEffectFlag = switchText == "000001";
-            if (stamp.Length == 14)
-            {
-                var saved = ParseStamp(stamp);
-                var until = DateTime.ParseExact(now.ToString(ReadableStampFormat, Inv), ReadableStampFormat, Inv);
-                AdCredits.AddElapsedTime((float)(until - saved).TotalSeconds);
-            }
+            string line = contents.Lines[0];
+            ClsData.G_HintCount = Number(line, 20, 10);
+            ClsData.G_ADHintCount = (int)Number(line, 30, 5);
+            ClsData.G_ADHintWaitTimeRest = (float)Number(line, 35, 10);
+            ClsData.G_ADHintWaitTimeE = (float)Number(line, 45, 10);
+            ClsData.G_AD01WaitTime = (float)Number(line, 55, 10);
+            ClsData.G_SoundEffectFlag = line.Substring(0, 6) == "000001";
+            var saved = ParseStamp(line.Substring(6, 14));
+            var until = DateTime.ParseExact(now.ToString(ReadableStampFormat, Inv), ReadableStampFormat, Inv);
+            return (float)(until - saved).TotalSeconds;
         }
         catch (Exception e)
         {
             LogMgr.Error("PlayMgr::FileLoadGameSet=", e);
+            return null;
         }
     }
+
+    /// <summary>One line of 65 digits as <see cref="BuildLine"/> writes them: the switch "000000" or "000001", a
+    /// real time stamp, a balance up to <see cref="MaxCoins"/> and clocks up to <see cref="MaxShortField"/>.</summary>
+    public static string? Check(IReadOnlyList<string> lines)
+    {
+        if (SaveChecks.OneLine(lines, out string line) is { } why) return why;
+        if (line.Length != LineLength) return "line 1 has " + line.Length + " characters, not " + LineLength;
+        if (!SaveChecks.Digits(line)) return "line 1 holds a column that is not a whole number";
+        if (line.Substring(0, 6) is not ("000000" or "000001")) return "line 1 has no effects switch";
+        try { ParseStamp(line.Substring(6, 14)); }
+        catch (FormatException) { return "line 1 holds no real save time"; }
+        if (Number(line, 20, 10) > MaxCoins) return "line 1 holds a balance above " + MaxCoins.ToString("0", Inv);
+        foreach (var (at, width, what) in ShortFields)
+            if (Number(line, at, width) > MaxShortField) return "line 1 holds " + what + " above " + MaxShortField;
+        return null;
+    }
+
+    private static readonly (int At, int Width, string What)[] ShortFields =
+    {
+        (30, 5, "advert credits"), (35, 10, "a cool-down"), (45, 10, "a bonus clock"), (55, 10, "an advert clock"),
+    };
+
+    /// <summary>A column of digits, already checked.</summary>
+    private static double Number(string line, int at, int width) =>
+        long.Parse(line.AsSpan(at, width), NumberStyles.None, Inv);
 
     /// <summary>"yyyyMMddHHmmss" read as a local date-time.</summary>
     public static DateTime ParseStamp(string stamp)
@@ -100,16 +137,5 @@ public static class GameSetFile
         string readable = stamp.Substring(0, 4) + "-" + stamp.Substring(4, 2) + "-" + stamp.Substring(6, 2) + " "
                           + stamp.Substring(8, 2) + ":" + stamp.Substring(10, 2) + ":" + stamp.Substring(12, 2);
         return DateTime.ParseExact(readable, ReadableStampFormat, Inv, DateTimeStyles.AssumeLocal);
-    }
-
-    private static ushort ParseShort(string text) => ushort.Parse(text, NumberStyles.Integer, Inv);
-
-    /// <summary>The balance column as a double; a value no save could have written (negative, infinite, not a
-    /// number) counts as damage.</summary>
-    private static double ParseCoins(string text)
-    {
-        double v = double.Parse(text, NumberStyles.Float, Inv);
-        if (!double.IsFinite(v) || v < 0) throw new FormatException("coin balance out of range: " + text.Trim());
-        return v;
     }
 }

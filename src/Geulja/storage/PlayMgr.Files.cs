@@ -5,7 +5,8 @@ public partial class PlayMgr
 {
     public void FileSaveGameSet() => GameSetFile.Save(Scene.LocalNow);
 
-    public void FileLoadGameSet() => GameSetFile.Load(Scene.LocalNow);
+    /// <summary>Reads the game-set file; the time away it reports goes to the advert clocks.</summary>
+    public void FileLoadGameSet() => AdvertButton.LoadGameSet(Scene.LocalNow);
 
     public void FileSaveGameHint() => HintFile.Save(HintListData);
 

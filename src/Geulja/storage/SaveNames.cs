@@ -7,6 +7,7 @@ public static class SaveNames
 {
     public const string LangFile = "/wEd2spoEX7bFoWzs8vG.icfg";
     public const string SettingsFile = "/csz4d17jugbmp0y7u8dazq.icfg";
+    public const string ComfortFile = "/cmf8r2kq7tzw5nd1yh3vbp.icfg";
     public const string GameSetFile = "/Aw2FqmrT8tYo09cXtjdSE8j.icfg";
     public const string StageFilePrefix = "/ssSde32ope4Pse30Cs1M";
     public const string HintFilePrefix = "/Qhe4rT8xdm6URep0dfrcqZ9d";

@@ -22,28 +22,37 @@ public static class SettingsFile
         }
         catch (Exception e)
         {
-            LogMgr.Error("SoundMgr::FileSettingSave error=", e);
+            SaveTrouble.LogFailure("SoundMgr::FileSettingSave error=", e);
         }
     }
 
-    /// <summary>Sets the music and test switches from the file, when there is one. A damaged line is logged and
-    /// changes nothing.</summary>
+    /// <summary>Sets the music and test switches from the file (or its backup), when there is one. A damaged
+    /// line is logged and changes nothing.</summary>
     public static void LoadSwitches()
     {
         try
         {
-            string? line = null;
-            if (!SaveFile.ReadLines(SaveNames.SettingsFile, l => line ??= l) || line == null) return;
-            // the test switch is the second last column, whatever the width of the language number before it
-            if (line.Length < 5 || !IsFlag(line[0]) || !IsFlag(line[^2]))
-                throw new FormatException("settings line '" + line + "'");
+            var contents = SaveFile.Read(SaveNames.SettingsFile);
+            if (contents.Damage != null) throw new SaveDamageException(contents.Damage);
+            if (!contents.Found) return;
+            string line = contents.Lines[0];
             ClsData.G_SoundBgmFlag = line[0] == '1';
-            ClsData.G_TestMode = line[^2] == '1';
+            ClsData.G_TestMode = line[3] == '1';
         }
         catch (Exception e)
         {
             LogMgr.Error("SoundMgr::FileSettingLoad error=", e);
         }
+    }
+
+    /// <summary>One line of five flags: music, effects, language (0 or 1), test mode, no adverts.</summary>
+    public static string? Check(IReadOnlyList<string> lines)
+    {
+        if (SaveChecks.OneLine(lines, out string line) is { } why) return why;
+        if (line.Length != 5) return "line 1 has " + line.Length + " characters, not 5";
+        foreach (char c in line)
+            if (!IsFlag(c)) return "line 1 holds a column that is not a switch";
+        return null;
     }
 
     private static bool IsFlag(char c) => c is '0' or '1';

@@ -6,17 +6,29 @@ using Geulja.Engine;
 
 namespace Geulja.Tests.Desktop;
 
-/// <summary>The shipped fonts are cut down to the characters in fonts/characters.txt: every character the
-/// game can show must be in it, or it would be drawn as nothing.</summary>
+/// <summary>The committed fonts are cut down to the characters in fonts/characters.txt: every character the
+/// game can show must be in that list and in both fonts, or it would be drawn as nothing.</summary>
 public class FontCharactersTests : GameTest
 {
-    private static CharacterRanges Shipped() =>
-        CharacterRanges.Parse(File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "fonts", "characters.txt")));
+    private static readonly string[] FontFiles = { "NotoSansKR_400Regular.ttf", "NotoSansKR_700Bold.ttf" };
 
-    private static void AssertShown(CharacterRanges ranges, string where, IEnumerable<string> texts)
+    private static readonly Lazy<FontCoverage[]> Fonts = new(() => FontFiles
+        .Select(f => FontCoverage.Read(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "fonts", f)))
+                     ?? throw new InvalidDataException(f + " is not a font"))
+        .ToArray());
+
+    /// <summary>A character the shipped game can draw: listed for the cut, and kept by it in both weights.</summary>
+    private static Func<int, bool> Shipped()
+    {
+        var ranges = CharacterRanges.Parse(File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "fonts", "characters.txt")));
+        var fonts = Fonts.Value;
+        return c => ranges.Contains(c) && fonts.All(f => f.Has(c));
+    }
+
+    private static void AssertShown(Func<int, bool> shipped, string where, IEnumerable<string> texts)
     {
         var missing = texts.SelectMany(t => t.EnumerateRunes().Select(r => (r, t)))
-            .Where(x => !char.IsControl((char)Math.Min(x.r.Value, 0xFFFF)) && !ranges.Contains(x.r.Value))
+            .Where(x => !char.IsControl((char)Math.Min(x.r.Value, 0xFFFF)) && !shipped(x.r.Value))
             .Select(x => $"U+{x.r.Value:X4} in \"{x.t}\"").Distinct().Take(10).ToList();
         Assert.True(missing.Count == 0, $"{where}: not in the shipped fonts: {string.Join(", ", missing)}");
     }
@@ -24,10 +36,11 @@ public class FontCharactersTests : GameTest
     [Fact]
     public void EveryHangulSyllableAndLetterPartIsShipped()
     {
-        var ranges = Shipped();
-        for (int c = 0xAC00; c <= 0xD7A3; c++) Assert.True(ranges.Contains(c), $"U+{c:X4}");
-        for (int c = 0x3131; c <= 0x318E; c++) Assert.True(ranges.Contains(c), $"U+{c:X4}");
-        foreach (char c in "AZaz09 .,!?'\"()-+×·…") Assert.True(ranges.Contains(c), c.ToString());
+        var shipped = Shipped();
+        for (int c = 0xAC00; c <= 0xD7A3; c++) Assert.True(shipped(c), $"U+{c:X4}");
+        for (int c = 0x3131; c <= 0x318E; c++) Assert.True(shipped(c), $"U+{c:X4}");
+        for (int c = 0x20; c <= 0x7E; c++) Assert.True(shipped(c), $"U+{c:X4}");
+        foreach (char c in "×·…「」『』") Assert.True(shipped(c), c.ToString());
     }
 
     [Fact]
@@ -62,9 +75,9 @@ public class FontCharactersTests : GameTest
     [Fact]
     public void EveryLetterOfTheStageFilesIsShipped()
     {
-        var ranges = Shipped();
+        var shipped = Shipped();
         foreach (string file in Directory.EnumerateFiles(AssetsFolder))
-            AssertShown(ranges, Path.GetFileName(file), File.ReadLines(file));
+            AssertShown(shipped, Path.GetFileName(file), File.ReadLines(file));
     }
 
     [Theory]

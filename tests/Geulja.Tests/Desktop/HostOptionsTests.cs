@@ -73,16 +73,55 @@ public class HostOptionsTests
     }
 
     [Theory]
-    [InlineData("/cmd", "/own", "/xdg", "/cmd")]
-    [InlineData(null, "/own", "/xdg", "/own")]
-    [InlineData(null, null, "/xdg", "/xdg/Geulja")]
-    [InlineData(null, "", "/xdg", "/xdg/Geulja")]
-    [InlineData(null, null, null, "/home/player/.local/share/Geulja")]
-    [InlineData(null, null, "relative/path", "/home/player/.local/share/Geulja")] // XDG wants absolute paths
-    public void TheDataFolderComesFromTheFirstPlaceThatNamesOne(string? commandLine, string? own, string? xdg, string expected)
+    [InlineData("--data-dir=/tmp/g", "--lang=en", "--window=540x960", "--stage=3", "--frames=9")]
+    [InlineData("--data-dir", "/tmp/g", "--lang", "en", "--window", "540x960", "--stage", "3", "--frames", "9")]
+    public void AValueMayFollowAnEqualsSignOrComeNext(params string[] args)
     {
-        var env = new Dictionary<string, string?> { ["GEULJA_DATA_DIR"] = own, ["XDG_DATA_HOME"] = xdg };
-        string folder = HostOptions.ResolveDataFolder(commandLine, k => env.GetValueOrDefault(k), "/home/player");
-        Assert.Equal(expected, folder);
+        var o = HostOptions.Parse(args, out string? error);
+        Assert.Null(error);
+        Assert.Equal(("/tmp/g", "en-US", new WindowSize(540, 960), 2, 9), (o!.DataDir, o.Language, o.Window, o.StartStage, o.Frames));
     }
+
+    [Theory]
+    [InlineData("--data-dir=")]
+    [InlineData("--lang=")]
+    [InlineData("--timing=1")]
+    [InlineData("--help=yes")]
+    [InlineData("--nope=1")]
+    public void AnEqualsSignWithNoValueOrOnASwitchIsAMistake(string arg)
+    {
+        Assert.Null(HostOptions.Parse(new[] { arg }, out string? error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void AFolderNamedWithAnEqualsSignKeepsItsEqualsSigns()
+    {
+        var o = HostOptions.Parse(new[] { "--data-dir=/tmp/a=b" }, out _);
+        Assert.Equal("/tmp/a=b", o!.DataDir);
+    }
+
+    [Fact]
+    public void VersionIsAskedFor() => Assert.True(HostOptions.Parse(new[] { "--version" }, out _)!.Version);
+
+    [Fact]
+    public void TheHelpDescribesEveryOptionAndExitCode()
+    {
+        string help = HostOptions.HelpText();
+        foreach (string option in new[] { "--lang ko|en", "--data-dir DIR", "--window WxH", "--stage N", "--show SCREEN", "--screenshot FILE",
+                                          "--frames N", "--timing", "--bench-frames N", "--bench-bare", "--version", "--help" })
+            Assert.Contains("  " + option + " ", help);
+        foreach (var (code, meaning) in ExitCodes.All) Assert.Contains($" {code}  {meaning}", help);
+        // every option the parser takes is in the help, and the help names none it does not take
+        foreach (var line in help.Split('\n').Where(l => l.StartsWith("  --", StringComparison.Ordinal)))
+        {
+            string name = line.Trim().Split(' ')[0];
+            HostOptions.Parse(new[] { name }, out string? error);
+            Assert.NotEqual("unknown option " + name, error);
+        }
+    }
+
+    [Fact]
+    public void TheSecondGameExitCodeIsTheOneTheLockGives() =>
+        Assert.Equal(DataFolderLock.AlreadyRunningExitCode, ExitCodes.AlreadyRunning);
 }

@@ -9,9 +9,9 @@ public class RedrawSkipperTests
     private sealed class StepTime : TimeProvider
     {
         public long Ticks;
-        public override long TimestampFrequency => 1000;
+        public override long TimestampFrequency => 1_000_000;
         public override long GetTimestamp() => Ticks;
-        public void Advance(double seconds) => Ticks += (long)(seconds * 1000);
+        public void Advance(double seconds) => Ticks += (long)Math.Round(seconds * 1_000_000);
     }
 
     private static DrawItem Item(string content, float x = 0, byte alpha = 255) =>
@@ -33,10 +33,26 @@ public class RedrawSkipperTests
     {
         var time = new StepTime();
         var skipper = new RedrawSkipper(TimeSpan.FromSeconds(5), time);
-        Assert.True(skipper.NeedsDraw(new[] { Item("a"), Item("b") }), "the first frame");
-        skipper.Presented();
-        time.Advance(1.0 / 60);
+        var first = new[] { Item("a"), Item("b") };
+        Assert.True(skipper.NeedsDraw(first), "the first frame");
+        DrawnOver(skipper, time, first, 1); // past the start's settling
         Assert.True(drawn == skipper.NeedsDraw(next), what);
+    }
+
+    /// <summary>Presents frames of a still picture for this long, one every 1/60 s; how many were drawn.</summary>
+    private static int DrawnOver(RedrawSkipper skipper, StepTime time, DrawItem[] still, double seconds)
+    {
+        int drawn = 0;
+        for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
+        {
+            if (skipper.NeedsDraw(still))
+            {
+                skipper.Presented();
+                drawn++;
+            }
+            time.Advance(1.0 / 60);
+        }
+        return drawn;
     }
 
     [Fact]
@@ -45,19 +61,30 @@ public class RedrawSkipperTests
         var time = new StepTime();
         var skipper = new RedrawSkipper(TimeSpan.FromSeconds(5), time);
         var still = new[] { Item("a") };
-        skipper.NeedsDraw(still);
-        skipper.Presented();
-        for (int i = 0; i < 4 * 60; i++)
-        {
-            time.Advance(1.0 / 60);
-            Assert.False(skipper.NeedsDraw(still));
-        }
+        DrawnOver(skipper, time, still, 1); // the start and its settling
+        Assert.Equal(0, DrawnOver(skipper, time, still, 3));
         skipper.Invalidate(); // resized, or focus came back
         Assert.True(skipper.NeedsDraw(still));
-        skipper.Presented();
-        Assert.False(skipper.NeedsDraw(still));
-        time.Advance(5.1);
-        Assert.True(skipper.NeedsDraw(still));
+        DrawnOver(skipper, time, still, 1);
+        Assert.Equal(0, DrawnOver(skipper, time, still, 3.9));
+        Assert.Equal(1, DrawnOver(skipper, time, still, 1)); // the safety refresh, five seconds after the last
+    }
+
+    /// <summary>The window system may resize the drawable a few frames after the back buffer: a still picture
+    /// drawn only once after a resize (the logo) would stay cut to the old size.</summary>
+    [Theory]
+    [InlineData(0.0)]   // the frame loop starts at once
+    [InlineData(0.8)]   // content loading took longer than the settling time
+    public void AWindowEventKeepsAStillPictureDrawnWhileTheWindowSettles(double firstFrameAfter)
+    {
+        var time = new StepTime();
+        var skipper = new RedrawSkipper(TimeSpan.FromSeconds(5), time);
+        var still = new[] { Item("logo") };
+        skipper.Invalidate(); // the first size is applied before the first frame
+        time.Advance(firstFrameAfter);
+        int settling = DrawnOver(skipper, time, still, RedrawSkipper.DefaultSettle.TotalSeconds + 0.05);
+        Assert.True(settling >= RedrawSkipper.SettleFrames, $"only {settling} frames drawn while the window settles");
+        Assert.Equal(0, DrawnOver(skipper, time, still, 2));
     }
 
     [Fact]

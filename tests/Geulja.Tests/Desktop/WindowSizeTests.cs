@@ -5,15 +5,16 @@ namespace Geulja.Tests.Desktop;
 public class WindowSizeTests
 {
     [Theory]
-    [InlineData(1920, 1080, 534, 950)]   // landscape display: 88 % of its height, 9:16
-    [InlineData(1280, 1024, 506, 901)]
-    [InlineData(1080, 1920, 950, 1689)]  // portrait display
+    [InlineData(1920, 1080, 1536, 864)]  // landscape display: a wide 16:9 window, 80 % of its height
+    [InlineData(1280, 1024, 1216, 684)]  // squarer: the width gives way first
+    [InlineData(1080, 1920, 950, 1689)]  // portrait display: 88 % of its height, 9:16
     [InlineData(800, 2560, 760, 1351)]   // narrow display: the width gives way first
-    public void TheFirstWindowIsPortraitAndFitsTheDisplay(int dw, int dh, int w, int h)
+    public void TheFirstWindowSuitsTheDisplaysShapeAndFitsIt(int dw, int dh, int w, int h)
     {
         var size = WindowSize.DefaultFor(dw, dh);
         Assert.Equal(new WindowSize(w, h), size);
         Assert.True(size.Width <= dw && size.Height <= dh);
+        Assert.Equal(dw > dh, size.Width > size.Height);
     }
 
     [Theory]

@@ -80,10 +80,11 @@ public class GameInfoTests : GameTest
             if (t != "" && (seen.Count == 0 || seen[^1] != t)) seen.Add(t);
             if (t == GameInfo.AdReadyText) break;
         }
-        Assert.Equal("10M 0S", seen[0]);
+        Assert.Equal("10:00", seen[0]);
         Assert.Equal(GameInfo.AdReadyText, seen[^1]);
         int At(string s) => seen.IndexOf(s);
-        Assert.True(At("10M 0S") < At("9M 59S") && At("9M 59S") < At("1M 0S") && At("1M 0S") < At("59S") && At("59S") < At("1S"));
+        // the clock the messages read too
+        Assert.True(At("10:00") < At("9:59") && At("9:59") < At("1:00") && At("1:00") < At("0:59") && At("0:59") < At("0:01"));
         Assert.Equal(601, seen.Count); // every second from 600 down to 1, then the prompt
     }
 
@@ -128,19 +129,6 @@ public class GameInfoTests : GameTest
         if (quit) _host.Scene.RunQuitHooks();
         else _host.Suspend(true);
         Assert.Equal(5000d, ReadBackCoins());
-    }
-
-    [Theory]
-    [InlineData(false, false, true, true, false)]   // quit confirmation open: quit
-    [InlineData(true, true, false, false, true)]    // waiting popup: nothing
-    [InlineData(true, false, false, false, false)]  // message popup: closed
-    public void EscapeActsOnThePopupFlags(bool flag1, bool flag2, bool flag3, bool quits, bool flag1After)
-    {
-        Boot();
-        (ClsData.G_PopUpFlag1, ClsData.G_PopUpFlag2, ClsData.G_PopUpFlag3) = (flag1, flag2, flag3);
-        _host.PressEscape();
-        Assert.Equal(quits, _host.Platform.QuitRequested);
-        Assert.Equal(flag1After, ClsData.G_PopUpFlag1);
     }
 
     private static double ReadBackCoins()

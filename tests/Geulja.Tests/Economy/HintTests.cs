@@ -121,6 +121,43 @@ public class HintTests : StorageTest
         Assert.Equal(10_000d - 300, ClsData.G_HintCount);
     }
 
+    /// <summary>TOE found across row 0; EAR runs down from its E. The E already shows: no hint may sell it again or
+    /// turn its found cell back into a hinted one.</summary>
+    private void FoundCrossing()
+    {
+        Words(("toe", 1, 0, 0), ("ear", 0, 0, 2));
+        _play.wordData_[0].lockflag = true;
+        for (int k = 0; k < 3; k++) _play.ClickWordScriptList[k].SetWordDataFind("toe"[k].ToString());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHintNeverSellsALetterAFoundCrossingWordAlreadyShows(bool wordHint)
+    {
+        FoundCrossing();
+        var eCell = _play.ClickWordScriptList[2];
+        var found = eCell.SprWordFill.Color;
+
+        if (wordHint) Assert.Equal(1, _play.HintUseWord());
+        else
+        {
+            Assert.Equal(1, _play.HintUse());
+            Assert.Equal(1, _play.HintUse());
+        }
+        Assert.Equal(("", "a", "r"), (Cell(0, 2), Cell(1, 2), Cell(2, 2)));
+        Assert.Equal("00012" + "0102a#" + "0202r#", Entry);
+        Assert.Equal(10_000d - (wordHint ? 300 : 200), ClsData.G_HintCount);
+        Assert.Equal(found, eCell.SprWordFill.Color);
+
+        // nothing hidden is left: refused, free, nothing saved again
+        double coins = ClsData.G_HintCount;
+        Assert.Equal(0, _play.HintUse());
+        Assert.Equal(0, _play.HintUseWord());
+        Assert.Equal(coins, ClsData.G_HintCount);
+        Assert.Equal(found, eCell.SprWordFill.Color);
+    }
+
     [Fact]
     public void WhenEveryWordIsFoundNeitherHintChargesOrSaves()
     {

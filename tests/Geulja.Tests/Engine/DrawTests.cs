@@ -139,19 +139,29 @@ public class DrawTests
 
     // --- window mapping ---
 
-    /// <summary>Window size, and the letterboxed viewport the 1440 x 2560 design space fills.</summary>
+    /// <summary>Window size, and the letterboxed viewport the design space fills: 1440 x 2560 in a window taller
+    /// than wide, 2560 x 1440 in a wider one.</summary>
     [Theory]
     [InlineData(720, 1280, 0, 0, 720, 1280)]        // exact aspect: no bars
-    [InlineData(1280, 1024, 352, 0, 576, 1024)]     // wide window: bars left and right
     [InlineData(720, 2000, 0, 360, 720, 1280)]      // tall window: bars above and below
     [InlineData(1440, 2560, 0, 0, 1440, 2560)]
+    [InlineData(900, 900, 197, 0, 506, 900)]        // square: still the portrait space, bars at the sides
+    [InlineData(1280, 720, 0, 0, 1280, 720)]        // wide, exact aspect: the wide space, no bars
+    [InlineData(1280, 1024, 0, 152, 1280, 720)]     // wide but squarer: bars above and below
+    [InlineData(3000, 1000, 611, 0, 1778, 1000)]    // very wide: bars left and right
     public void TheDesignSpaceIsLetterboxedAndCentred(int w, int h, int vx, int vy, int vw, int vh)
     {
         var view = GameSprites.View(w, h);
         Assert.Equal((vx, vy, vw, vh), view.Viewport);
         // the design corners land on the viewport's corners
-        Assert.Equal(((float)vx, (float)vy), view.ToWindow(-720, 1280));
-        Assert.Equal(((float)(vx + vw), (float)(vy + vh)), view.ToWindow(720, -1280));
+        float hw = view.DesignWidth / 2, hh = view.DesignHeight / 2;
+        Assert.Equal(w > h, view.DesignWidth > view.DesignHeight);
+        var (lx, ty) = view.ToWindow(-hw, hh);
+        var (rx, by) = view.ToWindow(hw, -hh);
+        Assert.Equal(vx, lx, 1.0);   // within a pixel: the viewport is in whole pixels
+        Assert.Equal(vy, ty, 1.0);
+        Assert.Equal(vx + vw, rx, 1.0);
+        Assert.Equal(vy + vh, by, 1.0);
         Assert.Equal((w / 2f, h / 2f), view.ToWindow(0, 0));
     }
 

@@ -36,28 +36,28 @@ public class PaletteTests
     public static IEnumerable<object[]> TextOnSurfaces() => new[]
     {
         // text, surface, least contrast (4.5 for body text, 3 for large bold text and letters)
-        new object[] { "ink on paper", Theme.Ink, Theme.Paper, 7f },
-        new object[] { "light text on the background", Theme.InkLight, Theme.Background, 7f },
-        new object[] { "light text on a panel", Theme.InkLight, Theme.BackgroundLight, 7f },
-        new object[] { "light text on a raised button", Theme.InkLight, Theme.Raised, 4.5f },
-        new object[] { "light text in a well", Theme.InkLight, Theme.Well, 7f },
-        new object[] { "secondary text on the background", Theme.Muted, Theme.Background, 4.5f },
-        new object[] { "secondary text on a panel", Theme.Muted, Theme.BackgroundLight, 4.5f },
-        new object[] { "secondary text on paper", Theme.MutedOnPaper, Theme.Paper, 4.5f },
-        new object[] { "captions on the accent", Theme.InkLight, Theme.Accent, 3f },
-        new object[] { "accent text on paper", Theme.AccentDark, Theme.Paper, 4.5f },
-        new object[] { "gold on the background", Theme.Gold, Theme.Background, 4.5f },
-        new object[] { "gold in a well", Theme.Gold, Theme.Well, 4.5f },
-        new object[] { "a plain tile's letter", Theme.TileInk, Theme.TileFace, 7f },
-        new object[] { "a traced tile's letter", Theme.TracedInk, Theme.Traced, 3f },
-        new object[] { "a found cell's letter", Theme.FoundInk, Theme.Found, 7f },
-        new object[] { "a hint letter on an empty cell", Theme.CellInk, Theme.CellEmpty, 4.5f },
-        new object[] { "a locked stage's number", Theme.StageLockedInk, Theme.StageLockedFace, 3f },
-        new object[] { "stage row 1", Theme.RowInks[0], Theme.RowFaces[0], 4.5f },
-        new object[] { "stage row 2", Theme.RowInks[1], Theme.RowFaces[1], 4.5f },
-        new object[] { "stage row 3", Theme.RowInks[2], Theme.RowFaces[2], 4.5f },
-        new object[] { "stage row 4", Theme.RowInks[3], Theme.RowFaces[3], 4.5f },
-        new object[] { "stage row 5", Theme.RowInks[4], Theme.RowFaces[4], 4.5f },
+        new object[] { "ink on paper", Palette.Ink, Palette.Paper, 7f },
+        new object[] { "light text on the background", Palette.InkLight, Palette.Background, 7f },
+        new object[] { "light text on a panel", Palette.InkLight, Palette.BackgroundLight, 7f },
+        new object[] { "light text on a raised button", Palette.InkLight, Palette.Raised, 4.5f },
+        new object[] { "light text in a well", Palette.InkLight, Palette.Well, 7f },
+        new object[] { "secondary text on the background", Palette.Muted, Palette.Background, 4.5f },
+        new object[] { "secondary text on a panel", Palette.Muted, Palette.BackgroundLight, 4.5f },
+        new object[] { "secondary text on paper", Palette.MutedOnPaper, Palette.Paper, 4.5f },
+        new object[] { "captions on the accent", Palette.InkLight, Palette.Accent, 3f },
+        new object[] { "accent text on paper", Palette.AccentDark, Palette.Paper, 4.5f },
+        new object[] { "gold on the background", Palette.Gold, Palette.Background, 4.5f },
+        new object[] { "gold in a well", Palette.Gold, Palette.Well, 4.5f },
+        new object[] { "a plain tile's letter", Palette.TileInk, Palette.TileFace, 7f },
+        new object[] { "a traced tile's letter", Palette.TracedInk, Palette.Traced, 3f },
+        new object[] { "a found cell's letter", Palette.FoundInk, Palette.Found, 7f },
+        new object[] { "a hint letter on an empty cell", Palette.CellInk, Palette.CellEmpty, 4.5f },
+        new object[] { "a locked stage's number", Palette.StageLockedInk, Palette.StageLockedFace, 3f },
+        new object[] { "stage row 1", Palette.RowInks[0], Palette.RowFaces[0], 4.5f },
+        new object[] { "stage row 2", Palette.RowInks[1], Palette.RowFaces[1], 4.5f },
+        new object[] { "stage row 3", Palette.RowInks[2], Palette.RowFaces[2], 4.5f },
+        new object[] { "stage row 4", Palette.RowInks[3], Palette.RowFaces[3], 4.5f },
+        new object[] { "stage row 5", Palette.RowInks[4], Palette.RowFaces[4], 4.5f },
     };
 
     [Theory]
@@ -72,12 +72,12 @@ public class PaletteTests
     {
         var pairs = new (string, Color32, Color32)[]
         {
-            ("traced tile against found cell", Theme.Traced, Theme.Found),
-            ("plain tile against traced tile", Theme.TileFace, Theme.Traced),
-            ("empty cell against found cell", Theme.CellEmpty, Theme.Found),
-            ("traced tile against a missed flash", Theme.Traced, Theme.Missed),
-            ("plain tile against a missed flash", Theme.TileFace, Theme.Missed),
-            ("a locked stage against an open one", Theme.StageLockedFace, Theme.RowFaces[3]),
+            ("traced tile against found cell", Palette.Traced, Palette.Found),
+            ("plain tile against traced tile", Palette.TileFace, Palette.Traced),
+            ("empty cell against found cell", Palette.CellEmpty, Palette.Found),
+            ("traced tile against a missed flash", Palette.Traced, Palette.Missed),
+            ("plain tile against a missed flash", Palette.TileFace, Palette.Missed),
+            ("a locked stage against an open one", Palette.StageLockedFace, Palette.RowFaces[3]),
         };
         foreach (var vision in new[] { Vision.Normal, Vision.Protanopia, Vision.Deuteranopia })
             foreach (var (what, a, b) in pairs)
@@ -97,7 +97,7 @@ public class PaletteTests
     public void TheFiveRowColoursAreOneFamilyYetEachItsOwn()
     {
         // harmonious: the faces share a lightness band; distinct: every pair differs clearly in hue
-        var faces = Theme.RowFaces;
+        var faces = Palette.RowFaces;
         Assert.Equal(5, faces.Length);
         var lightness = faces.Select(f => Lab(ToLinear(f)).L).ToArray();
         Assert.True(lightness.Max() - lightness.Min() < 20, "row faces jump in lightness: " + string.Join(", ", lightness));
@@ -115,7 +115,7 @@ public class PaletteTests
     [InlineData(3f, 255, 255, 255)]
     public void ShiftLightensTowardsWhiteAndDarkensTowardsBlack(float k, byte r, byte g, byte b)
     {
-        var shifted = Theme.Shift(new Color32(100, 100, 100, 77), k);
+        var shifted = Palette.Shift(new Color32(100, 100, 100, 77), k);
         Assert.Equal(new Color32(r, g, b, 77), shifted);
     }
 }

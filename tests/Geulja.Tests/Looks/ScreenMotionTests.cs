@@ -74,7 +74,7 @@ public class ScreenMotionTests : Screens.ScreensTest
         Assert.True(look.Scale < 1 && look.OffsetY < 0);
         Assert.True(Motion.Moving > 0);
 
-        Host.Seconds(Theme.PopupIn + 0.02);
+        Host.Seconds(Palette.PopupIn + 0.02);
         Assert.True(look.IsAtRest);
         var still = Host.BuildDrawList().ToList();
         Host.Frames(3);
@@ -96,7 +96,7 @@ public class ScreenMotionTests : Screens.ScreensTest
         Assert.True(list.OffsetY < 0);
         double t0 = Host.Scene.Time;
         Assert.True(Host.FramesUntil(() => list.IsAtRest, 100));
-        Assert.InRange(Host.Scene.Time - t0, Theme.PanelIn - 0.05, Theme.PanelIn + 0.05);
+        Assert.InRange(Host.Scene.Time - t0, Palette.PanelIn - 0.05, Palette.PanelIn + 0.05);
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public class BoardSetUpTests : PlayTest
                 Assert.Equal(i, tile.idx_);
                 Assert.Equal(new Vec3(-530 + 210 * c, 540 - 210 * r, 0), tile.gameObject.LocalPosition);
                 Assert.Equal(i, Play.JaPosList[r, c].Jaidx);
-                Assert.Equal(PlayMgr.JaPosData.State.IDLE, Play.JaPosList[r, c].state);
+                Assert.Equal(JaPosData.State.IDLE, Play.JaPosList[r, c].state);
                 Assert.Equal(jamo[i].ToString(), tile.SprJaA.SpriteName);
             }
         }

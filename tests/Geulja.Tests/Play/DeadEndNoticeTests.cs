@@ -9,7 +9,7 @@ public class DeadEndNoticeTests : PlayTest
     // Q Q A
     private static ClsWFData.WFData OrderMatters() => Stage("CATQXQQQA", "CAT,1,0,0", "AX,1,2,0");
 
-    private DeadEndNotice Notice => Play.DeadEndNotice;
+    private DeadEndNotice Notice => PopUPMgr.instance.PanPlay.GetComponentsInChildren<DeadEndNotice>().Single();
 
     private Button Restart() =>
         PopUPMgr.instance.PanPlay.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "RestartButton");

@@ -16,7 +16,7 @@ public class FallingTilesTests : PlayTest
         Assert.Equal(new[,] { { -1, -1, -1 }, { 0, 1, 2 }, { 6, 7, 8 } }, Grid());
         // the records change at once: an emptied position keeps its old tile index, a left one gets -1
         Assert.Equal(-1, Play.JaPosList[0, 0].Jaidx);
-        Assert.Equal(PlayMgr.JaPosData.State.EMPTY, Play.JaPosList[0, 1].state);
+        Assert.Equal(JaPosData.State.EMPTY, Play.JaPosList[0, 1].state);
 
         // the pictures slide for 0.2 s and end exactly in place
         Host.Seconds(0.1);

@@ -59,7 +59,7 @@ public class MonkeyTests : PlayTest
         var standing = new List<int>();
         for (int r = 0; r < n; r++)
             for (int c = 0; c < n; c++)
-                if (Play.JaPosList[r, c].state == PlayMgr.JaPosData.State.IDLE) standing.Add(Play.JaPosList[r, c].Jaidx);
+                if (Play.JaPosList[r, c].state == JaPosData.State.IDLE) standing.Add(Play.JaPosList[r, c].Jaidx);
 
         // at most one tile per position, each tile in at most one position
         Assert.Equal(standing.Count, standing.Distinct().Count());
@@ -76,7 +76,7 @@ public class MonkeyTests : PlayTest
             bool seen = false;
             for (int r = 0; r < n; r++)
             {
-                bool idle = Play.JaPosList[r, c].state == PlayMgr.JaPosData.State.IDLE;
+                bool idle = Play.JaPosList[r, c].state == JaPosData.State.IDLE;
                 Assert.False(seen && !idle, $"gap under a tile in column {c}");
                 seen |= idle;
             }

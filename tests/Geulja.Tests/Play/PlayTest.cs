@@ -61,7 +61,7 @@ public abstract class PlayTest : GameTest
         var g = new int[n, n];
         for (int r = 0; r < n; r++)
             for (int c = 0; c < n; c++)
-                g[r, c] = Play.JaPosList[r, c].state == PlayMgr.JaPosData.State.IDLE ? Play.JaPosList[r, c].Jaidx : -1;
+                g[r, c] = Play.JaPosList[r, c].state == JaPosData.State.IDLE ? Play.JaPosList[r, c].Jaidx : -1;
         return g;
     }
 

@@ -53,6 +53,31 @@ public class RefusalFeedbackTests : PlayTest
         Assert.False(Feedback.Message.Text.Visible);
     }
 
+    /// <summary>CAT found, and the A of ART where the two cross: the word hint uncovers R and T, and then neither
+    /// hint has a letter left to sell.</summary>
+    [Theory]
+    [InlineData("BtnHintLetter", 0, "Every letter a hint can give is already on the board")]
+    [InlineData("BtnHintWord", 1, "힌트로 보여 줄 글자가 더 없어요")]
+    public void AHintWithNothingLeftIsRefusedFreeAndSaysSo(string button, int lang, string message)
+    {
+        Boot(Stage("CATRXXXXX", "CAT,1,0,0", "ART,0,0,1"));
+        ClsData.G_LangSelect = lang;
+        ClsData.G_HintCount = 1000;
+        StartStage(0);
+        Trace(0, 1, 2);
+        Host.Seconds(1);
+        Assert.True(Play.wordData_[0].lockflag);
+        Host.Tap(PopUPMgr.instance.PanPlay.FindDeep("BtnHintWord"));
+        Assert.Equal(700d, ClsData.G_HintCount);
+        Host.Seconds(3);
+
+        Host.Tap(PopUPMgr.instance.PanPlay.FindDeep(button));
+        Assert.Equal(700d, ClsData.G_HintCount);
+        Assert.Equal(message, Feedback.Message.Showing);
+        // the crossing A stays found-coloured
+        Assert.Equal(Cell(1).SelColor, Cell(1).SprWordFill.Color);
+    }
+
     [Fact]
     public void APressThatIsPaidForSaysNothingAndStaysStill()
     {

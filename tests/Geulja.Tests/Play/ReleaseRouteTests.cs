@@ -37,6 +37,22 @@ public class ReleaseRouteTests : PlayTest
         Assert.Equal("", Play.LblSelWord.Text);
     }
 
+    [Theory]
+    [InlineData(0, "WordOK")]
+    [InlineData(8, "WordFail")]
+    public void AZeroMillisecondTapOnATileIsTheOneTileTrace(int tile, string sound)
+    {
+        Boot(Stage3());
+        ClsData.G_SoundEffectFlag = true;
+        StartStage(0);
+        var (x, y) = TileCentre(tile);
+        Host.ClickAt(x, y);
+        Host.Frames(2);
+        Assert.Equal(new[] { sound }, Audio.Played);
+        Assert.Empty(Play.SelJamo);
+        Assert.Equal(tile == 0, Play.wordData_[2].lockflag);
+    }
+
     [Fact]
     public void AMissedDragDoesNotFindTheOneLetterWordAtItsStart()
     {

@@ -37,7 +37,8 @@ public class StageClearTests : PlayTest
 
         // in flight on the popup layer, straight towards the counter, which waits for it
         var start = coin.LocalPosition;
-        Assert.InRange(start.X, -300, 300);
+        // beside the card on the counter's side, never under its text
+        Assert.InRange(start.X, PopUPMgr.CoinStartLeft, PopUPMgr.CoinStartLeft + 100);
         Assert.InRange(start.Y, -800, 0);
         Host.Seconds(0.9);
         Assert.Equal("300", counter.Text);

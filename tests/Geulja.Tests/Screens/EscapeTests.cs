@@ -174,7 +174,7 @@ public class EscapeTests : ScreensTest
         Assert.True(Popups.SprGameQuit.ActiveSelf);
         // drawn above the logo cover
         var card = Popups.SprGameQuit.Find("Card").GetComponent<Sprite>();
-        Assert.True(card.Depth > Theme.DepthIntro);
+        Assert.True(card.Depth > Palette.DepthIntro);
     }
     // --- a held key never quits ---
 
@@ -271,7 +271,7 @@ public class EscapeTests : ScreensTest
             int invitation = drawn.ToList().FindIndex(d => d.Kind == DrawKind.Text && d.Content.StartsWith("Click to start", StringComparison.Ordinal));
             Assert.InRange(invitation, 0, shade - 1);
         }
-        Assert.True(card.Depth > Theme.DepthIntro + 1);
+        Assert.True(card.Depth > Palette.DepthIntro + 1);
     }
     private sealed class AdvertOnFrame : Behaviour
     {

@@ -57,4 +57,37 @@ public class HowToPlayTests : ScreensTest
         OpenFirstStage();
         Assert.False(How.IsShowing);
     }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("hard link")]
+    public void AFlagFileLinkedElsewhereIsNeitherWrittenThroughNorTakenForTheFlag(string kind)
+    {
+        string folder = DataFolder + ClsStart.DataFolderName;
+        Directory.CreateDirectory(folder);
+        string outside = Path.Combine(DataFolder, "elsewhere.txt");
+        File.WriteAllText(outside, "kept");
+        if (kind == "link") File.CreateSymbolicLink(folder + HowToPlay.FlagFileName, outside);
+        else Assert.Equal(0, Mono.Unix.Native.Syscall.link(outside, folder + HowToPlay.FlagFileName));
+        OpenFirstStage();
+        // a link is no flag: the card shows, nothing is written through the link, and the log says why
+        Assert.True(How.IsShowing);
+        Assert.Equal("kept", File.ReadAllText(outside));
+        Assert.Contains("HowToPlay::Show error=", ErrorLogText());
+    }
+
+    [Fact]
+    public void TheFlagIsWrittenWholeByTheSavePathWithNoTemporaryFileLeft()
+    {
+        OpenFirstStage();
+        string folder = DataFolder + ClsStart.DataFolderName;
+        Assert.Equal(new[] { "HowToPlay.flag" }, Directory.GetFiles(folder, "HowToPlay*").Select(Path.GetFileName));
+        Assert.EndsWith("\n", File.ReadAllText(HowToPlay.FlagPath));
+    }
+
+    private string ErrorLogText()
+    {
+        string path = DataFolder + ClsStart.DataFolderName + LogMgr.FileName;
+        return File.Exists(path) ? File.ReadAllText(path) : "";
+    }
 }

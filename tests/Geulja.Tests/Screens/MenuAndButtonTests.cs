@@ -245,7 +245,7 @@ public class MenuAndButtonTests : ScreensTest
             foreach (var label in screens.SelectMany(s => s.GetComponentsInChildren<Label>()))
             {
                 // a message pill is empty until something is refused
-                if (label.GameObject.Name is "LblStage" or "LblStageLocked" or "LblPage" or "LblTheme" or "Countdown" or "LblPreview" or "LblMsg" || label.GameObject.Name.StartsWith("DemoLetter")) continue;
+                if (label.GameObject.Name is "LblStage" or "LblStageGhost" or "LblStageLocked" or "LblPage" or "LblTheme" or "Countdown" or "LblPreview" or "LblMsg" || label.GameObject.Name.StartsWith("DemoLetter")) continue;
                 // the advert's badge reads the same in both languages
                 if (label.Text == "TEST AD") continue;
                 // the example letters of the how-to card are jamo in both languages

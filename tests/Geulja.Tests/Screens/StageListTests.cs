@@ -85,10 +85,10 @@ public class StageListTests : ScreensTest
         Assert.Equal("List190304", Buttons[19].GameObject.Name);
 
         // the screen's own row colours stand in for the defaults, one per row
-        Assert.Equal(Theme.RowFaces[0], Buttons[0].SprBG.Color);
-        Assert.Equal(Theme.RowFaces[1], Buttons[4].SprBG.Color);
-        Assert.Equal(Theme.RowFaces[3], Buttons[12].SprBG.Color);
-        Assert.Equal(Theme.RowInks[4], Buttons[19].LblStage.Color);
+        Assert.Equal(Palette.RowFaces[0], Buttons[0].SprBG.Color);
+        Assert.Equal(Palette.RowFaces[1], Buttons[4].SprBG.Color);
+        Assert.Equal(Palette.RowFaces[3], Buttons[12].SprBG.Color);
+        Assert.Equal(Palette.RowInks[4], Buttons[19].LblStage.Color);
         var fresh = new BaseStage();
         Assert.Equal(new Color32(255, 150, 55, 255), fresh.SprBGColor1);
         Assert.Equal(new Color32(0, 200, 0, 255), fresh.SprTxtColor5);

@@ -50,21 +50,21 @@ public class LoaderTests : GameTest
     private static IEnumerable<string> Records(int count) =>
         Enumerable.Range(0, count).Select(i => Record(i, JamoOf(i), new[] { "가나,1,0," + (i % 10) }));
 
-    /// <summary>A 2 × 2 jamo string of its own for each record number.</summary>
-    private static string JamoOf(int i) => "ㄱㅏㄴ" + (char)('\u3131' + i % 51);
+    /// <summary>A 3 × 3 jamo string of its own for each record number, with the tiles of its word 가나.</summary>
+    private static string JamoOf(int i) => "ㄱㅏㄴㅏ" + (char)('\u3131' + i % 51) + "ㅣㅣㅣㅣ";
 
     [Fact]
     public void ThreeRecordsFillTheFirstThreePositionsAndLeaveTheRestAsPlaceholders()
     {
         Load(File(
-            Record(0, "ㄱㅏㄴㅏ", new[] { "가나,1,0,0", "", "나,0,1,3" }, new[] { "가,1,0,0", "" }, lkind: 4, wkind: -2),
+            Record(0, "ㄱㅏㄴㅏㄴㅏㅣㅣㅣ", new[] { "가나,1,0,0", "", "나,0,1,3" }, new[] { "가,1,0,0", "" }, lkind: 4, wkind: -2),
             Record(1, "ㄷㅏㄹㅏ", new[] { "다라,0,2,5" }),
             Record(2, "ㅁㅏㅂㅏ", new[] { "마바,1,4,12" })));
 
         Assert.Empty(_console);
         Assert.Equal(500, ClsWFData.G_WFDataList.Length);
         var r0 = Stage(0);
-        Assert.Equal((0, 4, -2, "ㄱㅏㄴㅏ"), (r0.idx, r0.LKind, r0.WKind, r0.Jamo));
+        Assert.Equal((0, 4, -2, "ㄱㅏㄴㅏㄴㅏㅣㅣㅣ"), (r0.idx, r0.LKind, r0.WKind, r0.Jamo));
         AssertSlot(r0.WFDataSubWord_[0], "가나", 1, 0, 0);
         AssertSlot(r0.WFDataSubWord_[1], "", -1, -1, -1);       // an empty word slot says "no place"
         AssertSlot(r0.WFDataSubWord_[2], "나", 0, 1, 3);
@@ -118,10 +118,11 @@ public class LoaderTests : GameTest
     {
         var hints = Enumerable.Range(0, 15).Select(i => "가,1,0," + i).ToArray();
         var words = Enumerable.Range(0, 15).Select(i => "나,0,0," + (i % 14)).ToArray();
-        Load(File(Records(1).Append(Record(1, "ㄱㅏㄱㅏ", words, hints, omit: "H14")).Append(Record(2, "ㄴㅏㄴㅏ"))));
+        string tiles = new string('ㄴ', 15) + new string('ㅏ', 15) + "ㄱㄱㄱㄱㄱㄱ";
+        Load(File(Records(1).Append(Record(1, tiles, words, hints, omit: "H14")).Append(Record(2, "ㄴㅏㄴㅏ"))));
 
         var r1 = Stage(1);
-        Assert.Equal((1, "ㄱㅏㄱㅏ"), (r1.idx, r1.Jamo));
+        Assert.Equal((1, tiles), (r1.idx, r1.Jamo));
         for (int i = 0; i < 15; i++) AssertSlot(r1.WFDataSubWord_[i], "나", 0, 0, i % 14);
         for (int i = 0; i < 14; i++) AssertSlot(r1.WFDataSubHint_[i], "가", 1, 0, i);
         AssertFreeSlot(r1.WFDataSubHint_[14]);
@@ -149,7 +150,7 @@ public class LoaderTests : GameTest
     [Fact]
     public void AFivePartEntryLoadsItsFirstFourParts()
     {
-        Load(File(Record(0, "ㄱㄱㄱㄱ", new[] { "사과,1,2,3,extra" }, new[] { "배,0,1,1,9,9" })));
+        Load(File(Record(0, "ㅅㅏㄱㅗㅏㄱㄱㄱㄱ", new[] { "사과,1,2,3,extra" }, new[] { "배,0,1,1,9,9" })));
         Assert.Empty(_console);
         AssertSlot(Stage(0).WFDataSubWord_[0], "사과", 1, 2, 3);
         AssertSlot(Stage(0).WFDataSubHint_[0], "배", 0, 1, 1);

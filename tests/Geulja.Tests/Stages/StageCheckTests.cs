@@ -47,6 +47,16 @@ public class StageCheckTests : GameTest
         { "ㄱㅏㄴㅏ", new[] { "가𝄞,1,0,0" }, "U+D834" },
         { "ㄱㅏㄴㅏ", new[] { "가나,1,1,1", "다라,0,0,2" }, "another word" },   // 나 and 다 on one cell
         { "ㄱㅏㄴㅏ", new[] { "가나,1,1,1", "", "나다,2,0,1", "마,0,1,1" }, "another word" },
+        // positions whose end lies past the range of a number
+        { "ㄱㅏㄴㅏ", new[] { "가나다라,1,0,2147483645" }, "leaves the board" },
+        { "ㄱㅏㄴㅏ", new[] { "가나,1,2147483647,0" }, "leaves the board" },
+        { "ㄱㅏㄴㅏ", new[] { "가나,0,2147483646,0" }, "leaves the board" },
+        { "ㄱㅏㄴㅏ", new[] { "가나,0,0,-2147483648" }, "leaves the board" },
+        // words the tiles cannot spell: the stage could never be cleared
+        { "DYLA", new[] { "ZZZZ,1,0,0" }, "tiles" },
+        { "ㄱㅏㄴㅏ", new[] { "다,1,0,0" }, "tiles" },
+        { "ㄱㅏㄴㅏ", new[] { "가나,1,0,0", "가,1,1,0" }, "tiles" },        // each letter once, needed twice
+        { "ㄱㅗㄴㄴ", new[] { "과,1,0,0" }, "tiles" },                      // ㅘ needs both ㅗ and ㅏ
     };
 
     [Theory]
@@ -70,11 +80,13 @@ public class StageCheckTests : GameTest
 
     public static TheoryData<string, string[]> GoodRecords => new()
     {
-        { "ㄱㅏㄴㅏ", new[] { "가나다라마바사아자차카타파하,1,4,0" } },   // the whole bottom row
-        { new string('ㅣ', 36), new[] { "가나다라마,0,0,13" } },          // the whole last column
-        { "ㄱㅏㄴㅏ", new[] { "가나,1,1,1", "나다,0,1,2" } },             // crossing on the same letter
-        { "ㄱㅏㄴㅏ", new[] { "가나,1,0,0", "가나,1,0,0" } },             // the same word twice
-        { "PEAR", new[] { "PEAR,1,0,0", "EAR,0,0,1" } },
+        { new string('ㄱ', 14) + new string('ㅏ', 14) + new string('ㅣ', 8), new[] { new string('가', 14) + ",1,4,0" } }, // the whole bottom row
+        { "ㄱㅏㄴㅏㄷㅏㄹㅏㅁㅏ" + new string('ㅣ', 26), new[] { "가나다라마,0,0,13" } }, // the whole last column
+        { "ㄱㅏㄴㅏㄴㅏㄷㅏㅣ", new[] { "가나,1,1,1", "나다,0,1,2" } },      // crossing on the same letter
+        { "ㄱㅏㄴㅏㄱㅏㄴㅏㅣ", new[] { "가나,1,0,0", "가나,1,0,0" } },      // the same word twice
+        { "PEAREARXX", new[] { "PEAR,1,0,0", "EAR,0,0,1" } },
+        { "ㄱㅗㅏㄴ", new[] { "과,1,0,0" } },                                // ㅘ from its two tiles
+        { "ㄹㄱㅏㄷ", new[] { "닭,1,0,0" } },                                // ㄺ from its two tiles
         { "ㄱㅏ\u3131ㅣ", new[] { "", "", "가,7,2,2" } },                // any direction but 1 is down
         { "\u3163\u3131ㅏㅏ", new[] { "가,1,0,0" } },                      // both ends of the jamo range
     };
@@ -112,13 +124,13 @@ public class StageCheckTests : GameTest
     public async Task TheRecordsOfAnotherThreadArriveWhole()
     {
         // the reader touches nothing shared: two reads at once give the same records
-        string text = File(Enumerable.Range(0, 500).Select(i => Record(i, i % 2 == 0 ? "ㄱㅏㄴㅏ" : "ㄷㅏㄹㅏ", new[] { "가나,1,0," + (i % 12) })));
+        string text = File(Enumerable.Range(0, 500).Select(i => Record(i, i % 2 == 0 ? "ㄱㅏㄴㅏ" : "ㄴㅏㄱㅏ", new[] { "가나,1,0," + (i % 12) })));
         var reads = Enumerable.Range(0, 4).Select(_ => Task.Run(() => StageDataReader.Read(text, 500))).ToArray();
         foreach (var result in await Task.WhenAll(reads))
         {
             Assert.Empty(result.Messages);
             Assert.Equal(500, result.Touched);
-            Assert.Equal("ㄷㅏㄹㅏ", result.Records[499].Jamo);
+            Assert.Equal("ㄴㅏㄱㅏ", result.Records[499].Jamo);
             Assert.Equal(499 % 12, result.Records[499].WFDataSubWord_[0].col_);
         }
         Assert.Empty(_console);

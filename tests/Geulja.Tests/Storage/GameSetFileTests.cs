@@ -14,7 +14,7 @@ public class GameSetFileTests : StorageTest
         { false, 2.5, 5, 0.5f, 1.5f, 2.5f, "000000" + "20261223120000" + "0000000003" + "00005" + "0000000001" + "0000000002" + "0000000003" },
         // values no column can hold are kept inside what the reader accepts
         { false, -5, -1, -100, -0.4f, -3, "000000" + "20261223120000" + "0000000000" + "00000" + "0000000000" + "0000000000" + "0000000000" },
-        { false, 1e12, 70000, 70000, 65536, 100000, "000000" + "20261223120000" + "9999999999" + "65535" + "0000065535" + "0000065535" + "0000065535" },
+        { false, 1e12, 70000, 70000, 65536, 100000, "000000" + "20261223120000" + "0100000000" + "65535" + "0000065535" + "0000065535" + "0000065535" },
         { false, double.NaN, 0, float.NaN, float.PositiveInfinity, 0, "000000" + "20261223120000" + "0000000000" + "00000" + "0000000000" + "0000065535" + "0000000000" },
     };
 
@@ -53,24 +53,25 @@ public class GameSetFileTests : StorageTest
     }
 
     [Theory]
-    [InlineData(40, 1205d, 2, 600f)]  // coins and credits read, the cool-down column is cut off
-    [InlineData(30, 1205d, 0, 600f)]
-    [InlineData(25, 300d, 0, 600f)]   // the coin column itself is cut off
-    [InlineData(10, 300d, 0, 600f)]   // not even the time stamp
-    [InlineData(64, 1205d, 2, 599f)]  // only the last digit of the play clock missing
-    public void AShortLineFailsKeepingTheFieldsBeforeTheMissingColumn(int length, double coins, int credits, float rest)
+    [InlineData(40)]  // coins and credits there, the cool-down column cut off
+    [InlineData(25)]  // the coin column itself cut off
+    [InlineData(10)]  // not even the time stamp
+    [InlineData(64)]  // only the last digit of the play clock missing
+    public void AShortLineIsDamageAndAssignsNothing(int length)
     {
         string full = "000001" + "20261223110000" + "0000001205" + "00002" + "0000000599" + "0000000010" + "0000000042";
         WritePlain(GameSet, full.Substring(0, length));
         ClsData.G_SoundEffectFlag = false;
+        ClsData.G_HintCount = 7;
         GameSetFile.Load(Clock.Now);
-        Assert.Equal(coins, ClsData.G_HintCount);
-        Assert.Equal(credits, ClsData.G_ADHintCount);
-        Assert.Equal(rest, ClsData.G_ADHintWaitTimeRest);
-        Assert.Equal(0f, ClsData.G_AD01WaitTime);
-        Assert.False(ClsData.G_SoundEffectFlag); // the switch and the catch-up come after the numbers
+        // a line cut short is no save: none of its numbers is trusted
+        Assert.Equal(7d, ClsData.G_HintCount);
+        Assert.Equal(0, ClsData.G_ADHintCount);
+        Assert.Equal(600f, ClsData.G_ADHintWaitTimeRest);
+        Assert.False(ClsData.G_SoundEffectFlag);
         Assert.Single(Log);
         Assert.StartsWith("PlayMgr::FileLoadGameSet=", Log[0]);
+        Assert.Contains("characters, not 65", Log[0]);
     }
 
     [Theory]
@@ -87,7 +88,7 @@ public class GameSetFileTests : StorageTest
         ClsData.G_AD01WaitTime = 30;
         GameSetFile.Save(Clock.Now);
         Clock.Advance(TimeSpan.FromSeconds(secondsAway));
-        GameSetFile.Load(Clock.Now);
+        AdvertButton.LoadGameSet(Clock.Now);
         Assert.Empty(Log);
         Assert.Equal(restAfter, ClsData.G_ADHintWaitTimeRest);
         Assert.Equal(bonusAfter, ClsData.G_ADHintWaitTimeE);
@@ -106,34 +107,40 @@ public class GameSetFileTests : StorageTest
         GameSetFile.Save(Clock.Now);
         ClsData.G_ADHintWaitTimeE = 100;
         Clock.Advance(TimeSpan.FromSeconds(10.9));
-        GameSetFile.Load(Clock.Now);
+        // the file only reports the time away; crediting it is the caller's
+        Assert.Equal(10f, GameSetFile.Load(Clock.Now));
+        Assert.Equal(0f, ClsData.G_ADHintWaitTimeE);
+        ClsData.G_ADHintWaitTimeE = 100;
+        AdvertButton.LoadGameSet(Clock.Now);
         Assert.Equal(10f, ClsData.G_ADHintWaitTimeE);
     }
 
     [Theory]
-    [InlineData("", false)]
-    [InlineData("000001", true)]
-    [InlineData("000002", false)]
-    public void EmptyFileSetsTheSwitchOffAndAnyOtherSwitchTextIsOff(string switchText, bool on)
+    [InlineData("", false, 1)]
+    [InlineData("000001", true, 0)]
+    [InlineData("000000", false, 0)]
+    [InlineData("000002", true, 1)]
+    public void OnlyTheTwoSwitchTextsASaveWritesAreRead(string switchText, bool on, int logLines)
     {
-        ClsData.G_SoundEffectFlag = !on;
+        // a file that is empty or holds a switch no save writes is damage, and the switch stays as it was
+        ClsData.G_SoundEffectFlag = logLines == 0 ? !on : on;
         if (switchText == "") WriteRaw(GameSet);
         else WritePlain(GameSet, switchText + "2026122312000" + "0" + "0000000300" + "00000" + "0000000000" + "0000000000" + "0000000000");
         GameSetFile.Load(Clock.Now);
         Assert.Equal(on, ClsData.G_SoundEffectFlag);
-        Assert.Empty(Log);
+        Assert.Equal(logLines, Log.Count);
     }
 
     [Theory]
     [InlineData("000001" + "2026122312000x" + "0000000300" + "00000" + "0000000000" + "0000000000" + "0000000000")]
     [InlineData("000001" + "20261323120000" + "0000000300" + "00000" + "0000000000" + "0000000000" + "0000000000")]
-    public void ADamagedTimeStampFailsAfterTheNumbersAndTheSwitch(string line)
+    public void ADamagedTimeStampIsDamageAndAssignsNothing(string line)
     {
         ClsData.G_ADHintWaitTimeRest = 600;
         WritePlain(GameSet, line);
         GameSetFile.Load(Clock.Now);
-        Assert.True(ClsData.G_SoundEffectFlag);
-        Assert.Equal(0f, ClsData.G_ADHintWaitTimeRest);
+        Assert.False(ClsData.G_SoundEffectFlag);
+        Assert.Equal(600f, ClsData.G_ADHintWaitTimeRest);
         Assert.Single(Log);
     }
 

@@ -21,13 +21,15 @@ public class LangAndSettingsFileTests : StorageTest
     [Theory]
     [InlineData("10", 1, false, 0)]
     [InlineData("01", 0, true, 0)]
-    [InlineData("19", 1, false, 0)]
-    [InlineData("1", 1, true, 1)]     // the language is taken, then the missing flag fails the read
+    [InlineData("19", 5, true, 1)]    // a flag that is no flag: the line is damage and changes nothing
+    [InlineData("1", 5, true, 1)]
+    [InlineData("90", 5, true, 1)]    // no language the game has
+    [InlineData("100", 5, true, 1)]
     [InlineData("x1", 5, true, 1)]
     [InlineData("", 5, true, 1)]
     [InlineData(" 1", 5, true, 1)]
     [InlineData("-1", 5, true, 1)]
-    public void LanguageFileReadKeepsWhatItAssignedBeforeAFailure(string line, int lang, bool noAd, int logLines)
+    public void ALanguageLineOtherThanTwoFlagsChangesNothing(string line, int lang, bool noAd, int logLines)
     {
         ClsData.G_LangSelect = 5;
         ClsData.G_NOAdMode = true;

@@ -1,3 +1,4 @@
+using Geulja.Engine;
 using System.Text;
 
 namespace Geulja.Tests.Storage;
@@ -56,6 +57,40 @@ public class SaveFileTests : StorageTest
 
         GameSetFile.Load(Clock.Now);
         Assert.Equal(1500d, ClsData.G_HintCount);
+    }
+
+    /// <summary>A temporary file that remembers whether its bytes were forced to the disk before it was closed.</summary>
+    private sealed class WatchedFile(string path, List<bool> forced)
+        : FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None)
+    {
+        private bool _forced;
+
+        public override void Flush(bool flushToDisk)
+        {
+            base.Flush(flushToDisk);
+            _forced |= flushToDisk;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) forced.Add(_forced);
+            base.Dispose(disposing);
+        }
+    }
+
+    [Fact]
+    public void EverySaveAndItsBackupAreForcedToDiskBeforeTheRename()
+    {
+        var forced = new List<bool>();
+        AtomicFile.CreateTemp = p => new WatchedFile(p, forced);
+        try
+        {
+            StageFile.Save(3);
+            StageFile.Save(4); // the first file becomes the backup: two files written
+        }
+        finally { AtomicFile.CreateTemp = DataFiles.CreateNew; }
+        Assert.Equal(new[] { true, true, true }, forced);
+        Assert.Equal(new[] { "4" }, ReadPlain(SaveNames.CurrentStageFile));
     }
 
     [Fact]

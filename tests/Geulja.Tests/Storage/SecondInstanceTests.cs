@@ -69,6 +69,38 @@ public class SecondInstanceTests : StorageTest
         Assert.True(ClsData.G_HintCount > 1109);
     }
 
+    /// <summary>Two games on one folder without a second process: the second game reaches the folder by another
+    /// name (a link to it), so this process's own hold does not let it through.</summary>
+    [Fact]
+    public void ASecondGameOnAFolderInUseIsTurnedAwayBeforeItTouchesAnything()
+    {
+        string otherName = DataFolder.TrimEnd('/') + "-link";
+        Directory.CreateSymbolicLink(otherName, DataFolder);
+        string leftover = PathOf(SaveNames.GameSetFile) + ".0123456789abcdef" + SaveFile.TempSuffix;
+        try
+        {
+            Assert.True(DataFolderLock.TryAcquire(DataFolder, out _));
+            File.WriteAllText(leftover, "x");
+            string before = Snapshot();
+
+            Assert.False(DataFolderLock.TryAcquire(otherName, out string message));
+            Assert.Equal(DataFolderLock.AlreadyRunningMessage(Path.GetFullPath(otherName)), message);
+            Assert.Equal(before, Snapshot());
+            Assert.True(File.Exists(leftover));
+
+            // once the first game lets go, the folder is free again
+            DataFolderLock.Release(DataFolder);
+            Assert.True(DataFolderLock.TryAcquire(otherName, out message));
+            Assert.Null(message);
+        }
+        finally
+        {
+            DataFolderLock.Release(otherName);
+            DataFolderLock.Release(DataFolder);
+            Directory.Delete(otherName);
+        }
+    }
+
     [Fact]
     public void AFolderHeldByThisProcessIsItsOwnToTakeAgain()
     {

@@ -15,7 +15,8 @@ public class StageAndHintFileTests : StorageTest
     }
 
     [Theory]
-    [InlineData("41", 40, 40, 0)]
+    [InlineData("41", 40, 0, 1)]     // past the last stage: damage, not every stage open
+    [InlineData("40", 40, 40, 0)]
     [InlineData("41", 100, 42, 0)]
     [InlineData("0", 499, 1, 0)]
     [InlineData("-1", 499, 0, 0)]
@@ -78,6 +79,24 @@ public class StageAndHintFileTests : StorageTest
         Assert.Equal(new[] { "000010000a#" }, list);
         Assert.Single(Log);
         Assert.StartsWith("PlayMgr::FileLoadGameHint=", Log[0]);
+    }
+
+    [Fact]
+    public void AHintFileDamagedPastItsFirstLineNeverReplacesTheGoodBackup()
+    {
+        var good = new List<string> { "000010000a#", "000020000b#" };
+        HintFile.Save(good);
+        HintFile.Save(good); // the first file is now the backup
+        // the file breaks after a line that still deciphers; the next save must keep the good backup
+        WriteRaw(SaveNames.CurrentHintFile, AesEncryptor.Encrypt("000010000a#"), "%%%");
+        HintFile.Save(new List<string> { "000030000c#" });
+        Assert.Equal(good, ReadPlain(SaveNames.CurrentHintFile + SaveFile.BackupSuffix));
+
+        // and it is what a reader falls back on when the file is lost
+        WriteRaw(SaveNames.CurrentHintFile, "%%%");
+        var list = new List<string>();
+        HintFile.Load(list);
+        Assert.Equal(good, list);
     }
 
     [Theory]

@@ -8,7 +8,10 @@ using Geulja.Testing;
 //   usage: DragPlan WIDTH HEIGHT [LEFT TOP] [LANG]
 // With --read DATA it prints what the saves in a game's data folder hold instead ("coins N", "lock N", "music 0|1").
 //   usage: DragPlan --read DATA
+// With --keys LANG it prints the keys that clear stage 1 from the title by the keyboard alone (KeyPlan).
+//   usage: DragPlan --keys en|ko
 if (args.Length == 2 && args[0] == "--read") return SaveReport.Print(args[1]);
+if (args.Length == 2 && args[0] == "--keys") return KeyPlan.Print(args[1]);
 if (args.Length < 2) { Console.Error.WriteLine("usage: DragPlan WIDTH HEIGHT [LEFT TOP] [en|ko]"); return 2; }
 int w = Number(args[0]), h = Number(args[1]);
 int left = args.Length > 3 ? Number(args[2]) : 0, top = args.Length > 3 ? Number(args[3]) : 0;
@@ -43,6 +46,7 @@ try
     GameDriver.Popups.GameMenuClick();
     host.Frames(2);
     Point("menu_settings", GameDriver.Obj("BtnSettings"));
+    Point("menu_play", GameDriver.Obj("BtnPlay"));
     var settings = GameDriver.Obj("PanSettings").GetComponent<SettingsScreen>();
     settings.Show();
     host.Frames(2);
@@ -58,6 +62,8 @@ try
     var ok = how.Overlay.FindDeep("BtnOK");
     Point("howto_ok", ok);
     host.Tap(ok);
+    Point("hint_letter", GameDriver.Obj("BtnHintLetter"));
+    Point("play_menu", GameDriver.Obj("MenuButton"));
     Console.WriteLine("coins_after_clear " + (ClsData.G_HintCount
         + PopUPMgr.CoinAmount(ClsWFData.G_WFDataList[0].Jamo.Length)).ToString(System.Globalization.CultureInfo.InvariantCulture));
 

@@ -31,7 +31,7 @@ public class DeadEndBruteForceTests
                 next.SizeFor(grid.Rows * grid.Cols);
                 for (int r = 0; r < grid.Rows; r++)
                     for (int c = 0; c < grid.Cols; c++)
-                        next.Positions[r, c] = new PlayMgr.JaPosData(grid.Positions[r, c].Jaidx, grid.Positions[r, c].state, false);
+                        next.Positions[r, c] = new JaPosData(grid.Positions[r, c].Jaidx, grid.Positions[r, c].state, false);
                 foreach (int t in path) next.Remove(t);
                 next.Settle();
                 var after = slots.Select(s => new ClsWFData.WFDataSub(s.Word, s.jKind, s.row_, s.col_, s.lockflag || s == first)).ToArray();

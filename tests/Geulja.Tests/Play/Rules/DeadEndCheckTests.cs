@@ -83,11 +83,59 @@ public class DeadEndCheckTests
             new DeadEndCheck(retraceFound: false).Check(jamo, 3, Slots("*Q", "BA"), 0));
     }
 
-    [Fact]
-    public void ASearchPastItsBudgetClaimsNothing()
+    // A B C D
+    // E F G H    the two middle rows must go before A falls beside M
+    // I J K L
+    // M N O P
+    [Theory]
+    [InlineData("ABCDEFGHI", 3, new[] { "AG", "DEF" })]
+    [InlineData("ABCDEFGHIJKLMNOP", 4, new[] { "AM", "EFGH", "IJKL" })]
+    public void ASearchPastItsBudgetClaimsNothingThenOrInTheChecksAfter(string jamo, int side, string[] words)
     {
-        var check = new DeadEndCheck(budget: 1);
+        Assert.Equal(DeadEndCheck.Verdict.Clearable, new DeadEndCheck().Check(jamo, side, Slots(words), 0));
+        int gaveUp = 0;
+        for (long budget = 1; ; budget++)
+        {
+            var check = new DeadEndCheck(budget: budget);
+            if (check.Check(jamo, side, Slots(words), 0) != DeadEndCheck.Verdict.Undecided) break;
+            gaveUp++;
+            // what a search learnt before it gave up may be kept, but never the half answers it gave up on:
+            // the next checks of the same grid must not call it a dead end
+            for (int i = 0; i < 4; i++)
+                Assert.NotEqual(DeadEndCheck.Verdict.DeadEnd, check.Check(jamo, side, Slots(words), 0));
+        }
+        Assert.True(gaveUp > 0);
+    }
+
+    public static TheoryData<DeadEndCheck> OutOfBudget => new()
+    {
+        new DeadEndCheck(budget: 1),
+        // one grid state costs more than this
+        new DeadEndCheck(work: 1),
+        // a time budget already spent when the clock is first looked at
+        new DeadEndCheck(time: TimeSpan.FromTicks(1)),
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfBudget))]
+    public void ASearchPastItsBudgetClaimsNothing(DeadEndCheck check)
+    {
         Assert.Equal(DeadEndCheck.Verdict.Undecided, check.Check("ABCDEFGHI", 3, Slots("AG", "DEF"), 0));
+        // nothing half-learnt is kept: a stage small enough for the budget is decided, and decided right
+        Assert.Equal(DeadEndCheck.Verdict.DeadEnd, check.Check("ABCD", 2, Slots("AZ"), 0));
+    }
+
+    [Fact]
+    public void WorkInsideOneStepCountsAgainstTheBudget()
+    {
+        // four letters over a 6 x 6 grid: a single step can try thousands of paths; a small work budget ends it
+        // inside that step, where a step budget alone would not
+        const string jamo = "DCABDDBDCACCCBDBDBDADCACBAADDBDAAADD";
+        var words = Slots("BDA", "DCA", "AADBDC", "DBD", "DCDAD", "DAC");
+        var check = new DeadEndCheck(work: 2_000);
+        Assert.Equal(DeadEndCheck.Verdict.Undecided, check.Check(jamo, 6, words, 0));
+        Assert.InRange(check.LastWork, 2_000, 2_000 + 200);
+        Assert.True(check.LastSteps <= 2);
     }
 
     [Fact]

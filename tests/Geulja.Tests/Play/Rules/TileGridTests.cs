@@ -83,11 +83,11 @@ public class TileGridTests
     {
         var grid = Dealt(3, 4);
         Assert.Equal(4, grid.Positions[1, 1].Jaidx);
-        Assert.Equal(PlayMgr.JaPosData.State.EMPTY, grid.Positions[1, 1].state);
+        Assert.Equal(JaPosData.State.EMPTY, grid.Positions[1, 1].state);
         grid.Settle();
         Assert.Equal(1, grid.Positions[1, 1].Jaidx);
         Assert.Equal(-1, grid.Positions[0, 1].Jaidx);
-        Assert.Equal(PlayMgr.JaPosData.State.EMPTY, grid.Positions[0, 1].state);
+        Assert.Equal(JaPosData.State.EMPTY, grid.Positions[0, 1].state);
         // a fallen tile is found at its new position
         Assert.True(grid.Find(1, out int r, out int c));
         Assert.Equal((1, 1), (r, c));

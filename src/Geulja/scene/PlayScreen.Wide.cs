@@ -1,0 +1,62 @@
+using Geulja.Engine;
+
+namespace Geulja;
+
+// The play screen in a wide window: the header across the top, the word board on the left with the traced word
+// under it, the tile grid on the right as large as the height allows, the hint bar under the grid.
+public static partial class PlayScreen
+{
+    /// <summary>Wide arrangement: the header row's height (under the banner strip) and the two columns' centres.</summary>
+    public const float WideHeaderY = 500;
+    public const float WideBoardX = -505;
+    public const float WideGridX = 765;
+    public const float WideBoardScale = 1.04f;
+    public const float WideBoardY = 90;
+    public const float WideTraceY = -330;
+    public const float WideHintY = -645;
+    public const float WideHintScale = 0.75f;
+    public const float WideHintX = 740;
+    /// <summary>The grid fills the height between the header and the hint bar.</summary>
+    public const float WideGridTop = 420, WideGridBottom = -578;
+
+    public static float WideGridScale => (WideGridTop - WideGridBottom) / 1300f;
+
+    /// <summary>Where the coin counter's coin sits in the wide arrangement; flying coins end there.</summary>
+    public static readonly Vec3 WideCoinCounterPos = new(760, WideHeaderY, 0);
+
+    private static void Widen(PopUPMgr popups, GameObject pan)
+    {
+        var shape = ScreenShape.Of(popups);
+        if (shape == null) return;
+
+        // the areas keep the portrait placement of their contents: the board's panel centre lands at its column
+        shape.Widen(pan.Find("BoardArea")!, WideBoardX, WideBoardY - 605 * WideBoardScale, WideBoardScale);
+        float gs = WideGridScale;
+        float gridY = (WideGridTop + WideGridBottom) / 2 + 450 * gs;
+        shape.Widen(pan.Find("GridArea")!, WideGridX, gridY, gs);
+        // the grid's keyboard stop stands where the grid does
+        if (pan.Find("GridKeys") is { } keys) shape.Widen(keys, WideGridX, gridY + keys.LocalPosition.Y * gs, gs);
+        foreach (var name in new[] { "TracedWord", "DeadEndNotice", "PlayMessage" })
+            shape.Widen(pan.Find(name)!, WideBoardX, WideTraceY);
+        // the bar is a little wider than the grid: centred under it, kept inside the window's right edge
+        shape.Widen(pan.Find("HintButtons")!, WideHintX, WideHintY, WideHintScale);
+
+        var header = pan.Find("Header")!;
+        float y = WideHeaderY;
+        var back = header.Find("HeaderBack")!;
+        shape.Widen(back, 0, y, new Vec3(2520f / 1420f, 190f / 250f, 1));
+        // round buttons in one row on the left, the stage in the middle, the coins and the next stage on the right
+        string[] left = { "MenuButton", "ListButton", "RestartButton", "SoundButton" };
+        for (int i = 0; i < left.Length; i++) shape.Widen(header.Find(left[i])!, -1190 + 140 * i, y);
+        shape.Widen(header.Find("RestartPulse")!, -1190 + 140 * 2, y);
+        shape.Widen(header.Find("StageDigits")!, -200, y);
+        var info = header.Find("GameInfo2")!;
+        shape.Widen(info.Find("LblCurrStage")!, 160, y + 30);
+        shape.Widen(info.Find("LblTheme")!, 160, y - 32);
+        float dx = WideCoinCounterPos.X - CoinCounterPos.X;
+        var counter = header.Find("CoinCounter")!;
+        foreach (var part in counter.Children)
+            shape.Widen(part, part.LocalPosition.X + dx, y + (part.LocalPosition.Y - HeaderTopY));
+        shape.Widen(header.Find("NextStageButton")!, 1190, y);
+    }
+}
