@@ -33,6 +33,7 @@ public sealed class StageGenerator
     // it, so that each band's mean follows the curve and every band comes out harder than the one before.
     private double _bandError;
     private int _traps;
+    private bool _firstStages;
     public static int Analysed, Fallbacks;
 
     /// <summary>At least this share of a page's words are on its theme.</summary>
@@ -67,6 +68,7 @@ public sealed class StageGenerator
         }
         plan = plan with { Target = plan.Target - Math.Clamp(0.5 * _bandError, -0.15, 0.15) };
         string theme = _pageThemes[^1];
+        _firstStages = index < 10;
         var pool = _words.Where(w => Eligible(w, plan, index)).ToList();
         var builder = new CrosswordBuilder(pool, _rules);
         var ladder = plan.N == 5 && !_korean ? new LadderPlanner(pool) : null;
@@ -189,7 +191,8 @@ public sealed class StageGenerator
     private double Weight(WordEntry w, string theme)
     {
         if (!Themes.Allowed(w.Tags, theme)) return 0;
-        double x = w.Fits(theme) ? 20 : 1;
+        // The first ten stages mix the page's theme with its neighbours' happy words.
+        double x = w.Fits(theme) ? (_firstStages ? 3 : 20) : 1;
         int uses = _uses.GetValueOrDefault(w.Text);
         if (uses > 0) x *= 0.08 / uses;
         if (w.Grade == 1) x *= 1.3;
