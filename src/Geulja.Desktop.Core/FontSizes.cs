@@ -4,8 +4,9 @@ namespace Geulja.Desktop;
 /// Which font size a text is drawn from, and the scale that brings it to the size asked for. Every size made
 /// keeps its glyphs for the rest of the run, so sizes are made sparingly: text at rest gets its own whole
 /// pixel size unless a size made already is within <see cref="NearEnough"/>; text on the move (a popup growing
-/// in, a letter popping) takes a made size within <see cref="MovingNearEnough"/>, or else one of a few fixed
-/// sizes (<see cref="Settled"/>), never each size it passes through.
+/// in, a letter popping) takes a made size above it (up to <see cref="MovingLargest"/> times), or one within
+/// <see cref="MovingNearEnough"/>, or else one of a few fixed sizes (<see cref="Settled"/>), never each size it
+/// passes through.
 /// </summary>
 public sealed class FontSizes
 {
@@ -42,6 +43,9 @@ public sealed class FontSizes
         pixelSize = Math.Clamp(pixelSize, 1, Largest);
         int own = (int)MathF.Round(pixelSize);
         if (!moving && _made.Contains(own)) return (own, 1);
+        // on the move, glyphs drawn smaller than made pass unnoticed: a pop from a third of the size up takes the
+        // size it settles at, once that is made
+        if (moving && SmallestAbove(pixelSize) is int larger) return (larger, pixelSize / larger);
         if (Nearest(pixelSize, moving ? MovingNearEnough : NearEnough) is int near) return (near, pixelSize / near);
         int size = moving ? Settled(pixelSize) : own;
         if (!_made.Contains(size)) _made.Add(size);
@@ -50,6 +54,17 @@ public sealed class FontSizes
 
     /// <summary>Forgets every size (the glyph caches started afresh).</summary>
     public void Clear() => _made.Clear();
+
+    /// <summary>How many times larger than the text a made size may be and still serve text on the move.</summary>
+    public const float MovingLargest = 3;
+
+    private int? SmallestAbove(float pixelSize)
+    {
+        int best = 0;
+        foreach (int size in _made)
+            if (size >= pixelSize && size <= pixelSize * MovingLargest && (best == 0 || size < best)) best = size;
+        return best == 0 ? null : best;
+    }
 
     private int? Nearest(float pixelSize, float within)
     {

@@ -54,6 +54,21 @@ public class FontSizesTests
     }
 
     [Fact]
+    public void TextOnTheMoveIsDrawnFromAMadeSizeAboveItRatherThanANewOne()
+    {
+        var sizes = new FontSizes();
+        sizes.Choose(60, moving: false);
+        var (size, scale) = sizes.Choose(25, moving: true);
+        Assert.Equal(60, size);
+        Assert.Equal(25 / 60f, scale, 4);
+        // more than three times smaller: a fixed size of its own
+        Assert.Equal(FontSizes.Settled(15), sizes.Choose(15, moving: true).Size);
+        // above every made size and not near one: a fixed size
+        Assert.Equal(FontSizes.Settled(90), sizes.Choose(90, moving: true).Size);
+        Assert.Equal(3, sizes.Made.Count);
+    }
+
+    [Fact]
     public void ClearingForgetsTheMadeSizes()
     {
         var sizes = new FontSizes();
