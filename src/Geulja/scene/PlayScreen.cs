@@ -118,7 +118,10 @@ public static partial class PlayScreen
 
     private static void BuildBoard(GameObject pan, PlayMgr play)
     {
-        play.ParentWord = Ui.Node(pan, "ParentWord", 0, BoardLayout.BoardStartY);
+        // the rows in use are centred in the board's panel, whichever rows a stage's words take
+        var centre = Ui.Node(pan, "BoardCentre");
+        centre.AddComponent<BoardCentring>().Listen(play.Events);
+        play.ParentWord = Ui.Node(centre, "ParentWord", 0, BoardLayout.BoardStartY);
         play.ParentWord.LocalScale = new Vec3(BoardLayout.BoardStartScale, BoardLayout.BoardStartScale, 1);
         var rows = new GameObject[BoardLayout.WordRows];
         for (int r = 0; r < rows.Length; r++)
@@ -141,7 +144,11 @@ public static partial class PlayScreen
         var stop = keys.AddComponent<Button>();
         (stop.Width, stop.Height, stop.RaycastTarget, stop.ShowsState) = (1300, 1300, false, false);
         keys.AddComponent<GridKeys>().Listen(play.Events);
-        pan.AddComponent<BoardLook>().Listen(play.Events);
+        var board = pan.AddComponent<BoardLook>();
+        board.Listen(play.Events);
+        // a found word's letters fly from the tiles to the board, and each cell pops as its letter lands
+        Ui.Node(pan, "FlyingLetters").AddComponent<FlyingLetters>().Listen(play.Events);
+        board.PopDelay = FlyingLetters.FlightSeconds;
     }
 
     private static ClsSetWordText BuildTracedWord(GameObject pan, PlayMgr play)

@@ -9,6 +9,17 @@ public static class DevScreens
         "version", "advert",
     };
 
+    /// <summary>Waits, where a screen needs it, until it can be shown (an advert once one has loaded).</summary>
+    public static System.Collections.IEnumerator Ready(string name)
+    {
+        for (int i = 0; i < 600 && name == "advert"; i++)
+        {
+            var player = ADPlayer.instance;
+            if (player?.Service == null || player.Service.IsReady(player.ADRewardedVideoId)) yield break;
+            yield return null;
+        }
+    }
+
     public static void Show(PopUPMgr popups, string name)
     {
         var root = popups.PanPopup.Parent ?? popups.PanPopup;
@@ -24,7 +35,7 @@ public static class DevScreens
             case "save": popups.SetDataSaveSelect(); break;
             case "load": popups.SetDataLoadSelect(); break;
             case "version": popups.SetVersionUP02Select(true); break;
-            case "advert": ClsADMgr.instance?.ADShow(); break;
+            case "advert": ADPlayer.instance?.ShowRewardedAd(); break;
         }
     }
 }

@@ -1,0 +1,128 @@
+using Geulja.Engine;
+
+namespace Geulja;
+
+/// <summary>
+/// A found word's letters fly from the tiles that spelled it into their board cells, one after another, each a
+/// small traced tile that shrinks to the cell's size on the way; the board's pop takes over as each lands. A Korean
+/// word has fewer syllables than jamo: each syllable sets off from its share of the traced path.
+/// </summary>
+public class FlyingLetters : Behaviour
+{
+    public const float FlightSeconds = 0.32f;
+    public const int Slots = 15;
+
+    private sealed class Flyer
+    {
+        public GameObject Obj = null!;
+        public Sprite Face = null!;
+        public Sprite Letter = null!;
+        public Vec3 From, To;
+        public float FromSize, ToSize;
+        public double Start = double.PositiveInfinity;
+    }
+
+    private readonly List<Flyer> _flyers = new();
+
+    /// <summary>Letters in the air (for tests).</summary>
+    public int Flying { get; private set; }
+
+    public void Listen(PlayEvents events)
+    {
+        events.WordFound += Found;
+        events.StageSetUp += _ => Land();
+    }
+
+    public override void Awake()
+    {
+        for (int i = 0; i < Slots; i++)
+        {
+            var o = Ui.Node(gameObject, "Flyer" + i);
+            var f = new Flyer
+            {
+                Obj = o,
+                Face = Ui.AddSprite(o, "Tile", 100, 100, Palette.Traced, Palette.DepthScreen + 8),
+                Letter = Ui.Sprite(o, "Letter", "", 70, 70, Palette.TracedInk, Palette.DepthScreen + 9),
+            };
+            f.Face.Visible = f.Letter.Visible = false;
+            _flyers.Add(f);
+        }
+    }
+
+    private void Found(IReadOnlyList<int> cells)
+    {
+        var play = PlayMgr.instance;
+        if (play == null || Comfort.ReduceMotion || cells.Count == 0) return;
+        var tiles = play.SelJaScript;
+        if (tiles.Count == 0) return;
+        // in reading order, as the board pops them
+        var order = cells.OrderBy(c => c % PlayMgr.WordCols + c / PlayMgr.WordCols).ToList();
+        for (int k = 0; k < order.Count && k < _flyers.Count; k++)
+        {
+            var cell = play.ClickWordScriptList[order[k]];
+            int t = order.Count == 1 ? 0 : (int)MathF.Round(k * (tiles.Count - 1) / (float)(order.Count - 1));
+            var tile = play.ClickJaScriptList[tiles[Math.Clamp(t, 0, tiles.Count - 1)]];
+            if (cell == null || tile == null) continue;
+            var f = _flyers[k];
+            f.From = Local(tile.gameObject.WorldPosition);
+            f.To = Local(cell.gameObject.WorldPosition);
+            f.FromSize = 196 * Math.Abs(tile.gameObject.WorldScale.X) / Scale;
+            f.ToSize = 115 * Math.Abs(cell.gameObject.WorldScale.X) / Scale;
+            f.Letter.SpriteName = cell.jData_;
+            f.Start = Time + k * Palette.PopStagger;
+            Place(f, 0);
+        }
+    }
+
+    public override void Update()
+    {
+        int flying = 0;
+        foreach (var f in _flyers)
+        {
+            if (double.IsPositiveInfinity(f.Start)) continue;
+            float t = (float)((Time - f.Start) / FlightSeconds);
+            if (t >= 1)
+            {
+                f.Start = double.PositiveInfinity;
+                f.Face.Visible = f.Letter.Visible = false;
+                continue;
+            }
+            if (t >= 0) flying++;
+            Place(f, Math.Max(0, t));
+        }
+        Flying = flying;
+    }
+
+    private void Place(Flyer f, float t)
+    {
+        bool on = Time >= f.Start;
+        f.Face.Visible = f.Letter.Visible = on;
+        if (!on) return;
+        float k = Easing.InOutSine(t);
+        // a low arc, lifted off the grid
+        float lift = 60 * Easing.Bump(t);
+        f.Obj.LocalPosition = new Vec3(MathF.Round(f.From.X + (f.To.X - f.From.X) * k),
+            MathF.Round(f.From.Y + (f.To.Y - f.From.Y) * k + lift), 0);
+        float size = f.FromSize + (f.ToSize - f.FromSize) * k;
+        f.Face.Width = f.Face.Height = MathF.Round(size);
+        f.Letter.Width = f.Letter.Height = MathF.Round(size * 0.82f);
+    }
+
+    /// <summary>A new stage: whatever was in the air belongs to the old one.</summary>
+    private void Land()
+    {
+        foreach (var f in _flyers)
+        {
+            f.Start = double.PositiveInfinity;
+            f.Face.Visible = f.Letter.Visible = false;
+        }
+    }
+
+    private float Scale => Math.Max(1e-4f, Math.Abs(GameObject.WorldScale.X));
+
+    private Vec3 Local(Vec3 world)
+    {
+        var p = GameObject.WorldPosition;
+        return new Vec3((world.X - p.X) / Scale, (world.Y - p.Y) / Scale, 0);
+    }
+}
