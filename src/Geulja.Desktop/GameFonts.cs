@@ -59,6 +59,31 @@ public sealed class GameFonts : IDisposable
         return Get(bold, size);
     }
 
+    /// <summary>How far a size already made may be scaled to stand in for a new one (a board drawn a shade
+    /// smaller for its stage, a button grown on hover): beyond this, text would look soft.</summary>
+    public const float NearEnough = 0.06f;
+
+    /// <summary>The font for text at rest: its own whole pixel size when that is made already; else a size made
+    /// already within <see cref="NearEnough"/> of it, scaled; else its own size, made now. Boards and grids take a
+    /// scale of their own per stage, so new sizes would otherwise come with every stage.</summary>
+    public DynamicSpriteFont AtRest(bool bold, float pixelSize, out float scale)
+    {
+        int own = Math.Clamp((int)MathF.Round(pixelSize), 1, 1024);
+        var cache = bold ? _bold : _regular;
+        scale = 1;
+        if (cache.TryGetValue(own, out var font)) return font;
+        int best = 0;
+        float bestOff = NearEnough;
+        foreach (int size in cache.Keys)
+        {
+            float off = MathF.Abs(pixelSize / size - 1);
+            if (off <= bestOff) (best, bestOff) = (size, off);
+        }
+        if (best == 0) return Get(bold, own);
+        scale = pixelSize / best;
+        return cache[best];
+    }
+
     /// <summary>Pages past which the glyph caches start afresh: only a run through very many different
     /// characters (a long session of Korean stages) gets there; the next frames draw their glyphs again.</summary>
     public const int MostPages = 16;

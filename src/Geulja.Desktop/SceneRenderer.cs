@@ -89,8 +89,8 @@ public sealed class SceneRenderer : IFrameDrawer
         float size = MathF.Min(w, h) * 0.8f;
         int px = (int)MathF.Round(size);
         if (px < 2) return;
-        float k = 1;
-        var font = moving ? _fonts.Settled(true, size, out k) : _fonts.Get(true, px);
+        float k;
+        var font = moving ? _fonts.Settled(true, size, out k) : _fonts.AtRest(true, px, out k);
         if (!_glyphCentres.TryGetValue((font, text), out var centre))
         {
             if (_glyphCentres.Count > 4096) _glyphCentres.Clear();
@@ -135,8 +135,8 @@ public sealed class SceneRenderer : IFrameDrawer
         string text = item.Content;
         bool multi = text.IndexOf('\n') >= 0;
         string[]? lines = multi ? text.Split(_newline) : null;
-        float k = 1;
-        var font = item.Moving ? _fonts.Settled(item.Bold, size, out k) : _fonts.Get(item.Bold, px);
+        float k;
+        var font = item.Moving ? _fonts.Settled(item.Bold, size, out k) : _fonts.AtRest(item.Bold, px, out k);
         if (item.ShrinkToFit && boxWidth > 0)
         {
             float widest = Widest(font, text, lines) * k;

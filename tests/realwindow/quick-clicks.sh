@@ -22,6 +22,7 @@ if [ -z "${GEULJA_QC_INNER:-}" ]; then
   exit $?
 fi
 
+rm -f "$out/plan.txt" # planned afresh against the window of this run
 declare -A acted=()
 screens=(title stage1 howto_ok hint_letter play_menu)
 for s in "${screens[@]}"; do acted[$s]=0; done

@@ -36,6 +36,31 @@ public class CongratsTests : PlayTest
 
     public static TheoryData<string> Closers => new() { "button", "escape", "next stage" };
 
+    [Fact]
+    public void TheCongratulationIsPlayedByTheKeysToo()
+    {
+        BootTwoStages();
+        ClsData.G_LockStage = 1;
+        StartStage(1);
+        // C A T along the top row by the grid's keys
+        foreach (var k in new[] { Key.Space, Key.Right, Key.Space, Key.Right, Key.Space, Key.Enter })
+        {
+            Host.Press(k);
+            Host.Frames(1);
+        }
+        Assert.True(PopUPMgr.instance.SprPlayEnd.ActiveSelf);
+        Assert.Equal("NextStage", Host.Scene.Focus.Current?.GameObject.Name);
+        Host.Press(Key.Enter);
+        Host.Frames(1);
+        Assert.True(Congrats.IsShowing);
+        Assert.Equal("BtnOK", Host.Scene.Focus.Current?.GameObject.Name);
+        Host.Press(Key.Space);
+        Host.Frames(2);
+        Assert.False(Congrats.IsShowing);
+        Assert.Equal(0, ClsData.G_CurrStage);
+        Assert.Equal("GridKeys", Host.Scene.Focus.Current?.GameObject.Name);
+    }
+
     [Theory]
     [MemberData(nameof(Closers))]
     public void TheFirstClearOfTheLastStageCongratulatesOnceThenPlayWraps(string closer)
