@@ -90,7 +90,7 @@ public sealed class SceneRenderer : IFrameDrawer
         int px = (int)MathF.Round(size);
         if (px < 2) return;
         float k;
-        var font = moving ? _fonts.Settled(true, size, out k) : _fonts.AtRest(true, px, out k);
+        var font = _fonts.For(true, size, moving, out k);
         if (!_glyphCentres.TryGetValue((font, text), out var centre))
         {
             if (_glyphCentres.Count > 4096) _glyphCentres.Clear();
@@ -136,12 +136,12 @@ public sealed class SceneRenderer : IFrameDrawer
         bool multi = text.IndexOf('\n') >= 0;
         string[]? lines = multi ? text.Split(_newline) : null;
         float k;
-        var font = item.Moving ? _fonts.Settled(item.Bold, size, out k) : _fonts.AtRest(item.Bold, px, out k);
+        var font = _fonts.For(item.Bold, size, item.Moving, out k);
         if (item.ShrinkToFit && boxWidth > 0)
         {
             float widest = Widest(font, text, lines) * k;
             // a size that fits this text alone would be a new font size for every text: one of the fixed ones, scaled
-            if (widest > boxWidth) font = _fonts.Settled(item.Bold, MathF.Max(1, size * boxWidth / widest), out k);
+            if (widest > boxWidth) font = _fonts.For(item.Bold, MathF.Max(1, size * boxWidth / widest), true, out k);
         }
         float lineHeight = font.LineHeight * k;
         int count = lines?.Length ?? 1;

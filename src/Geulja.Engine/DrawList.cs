@@ -189,7 +189,7 @@ public sealed class DrawList
             }
             else continue;
             item.X = x; item.Y = y; item.W = w.Width * Math.Abs(sx); item.H = w.Height * Math.Abs(sy);
-            item.Moving = moving;
+            item.Moving = moving || w.SizeChangedFrame >= _frame - SettleFrames;
             if (item.Kind == DrawKind.Sprite && Covers(item)
                 && (!_covered || w.Depth > _coverDepth || (w.Depth == _coverDepth && order > _coverOrder)))
             {

@@ -114,6 +114,9 @@ public class FlyingLetters : Behaviour
             Place(f, Math.Max(0, t));
         }
         Flying = flying;
+        // letters waiting for their turn or on their way: every frame until the last has landed
+        foreach (var f in _flyers)
+            if (!double.IsPositiveInfinity(f.Start)) { Scene.RequestFrame(); break; }
     }
 
     private void Place(Flyer f, float t)
