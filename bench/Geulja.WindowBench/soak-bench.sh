@@ -4,7 +4,8 @@
 # resident memory, the glyph atlas pages and the font sizes made, after stage 5 and every 10 stages.
 #   bash bench/Geulja.WindowBench/soak-bench.sh [stages] [game.dll or package launcher]
 # Without a game the desktop game is built (Release) first; the planner is always built from this tree.
-# GEULJA_SOAK_SHOTS=PREFIX saves a screenshot at each report, to see that play kept step.
+# GEULJA_SOAK_SHOTS=PREFIX saves a screenshot at each report, to see that play kept step; GEULJA_SOAK_LANG=ko
+# plays the Korean stages (default en).
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 stages=${1:-100}
@@ -18,11 +19,12 @@ if [ -z "${GEULJA_SOAK_INNER:-}" ]; then
   exit $rc
 fi
 out=$GEULJA_SOAK_OUT
+lang=${GEULJA_SOAK_LANG:-en}
 mkdir -p "$out/data/Data" && echo seen >"$out/data/Data/HowToPlay.flag"
 log="$out/game.log"
 case "$GEULJA_SOAK_GAME" in
-  *.dll) dotnet "$GEULJA_SOAK_GAME" --data-dir "$out/data" --window 540x960 --lang en --timing >"$log" 2>&1 & ;;
-  *) "$GEULJA_SOAK_GAME" --data-dir "$out/data" --window 540x960 --lang en --timing >"$log" 2>&1 & ;;
+  *.dll) dotnet "$GEULJA_SOAK_GAME" --data-dir "$out/data" --window 540x960 --lang "$lang" --timing >"$log" 2>&1 & ;;
+  *) "$GEULJA_SOAK_GAME" --data-dir "$out/data" --window 540x960 --lang "$lang" --timing >"$log" 2>&1 & ;;
 esac
 pid=$!
 for _ in $(seq 1 100); do wid=$(xdotool search --onlyvisible --name '^Geulja$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
@@ -31,7 +33,7 @@ for _ in $(seq 1 200); do grep -q "first title frame" "$log" && break; sleep 0.1
 sleep 0.5
 xdotool windowfocus --sync "$wid" 2>/dev/null || true
 eval "$(xdotool getwindowgeometry --shell "$wid")"
-dotnet "$out/bench/Geulja.WindowBench.dll" --soak-plan "$WIDTH" "$HEIGHT" "$X" "$Y" "$stages" en >"$out/plan.txt" || { echo "no plan"; exit 1; }
+dotnet "$out/bench/Geulja.WindowBench.dll" --soak-plan "$WIDTH" "$HEIGHT" "$X" "$Y" "$stages" "$lang" >"$out/plan.txt" || { echo "no plan"; exit 1; }
 point() { grep "^$1 " "$out/plan.txt" | head -1 | cut -d' ' -f2-; }
 click() { xte "mousemove $1 $2"; sleep 0.05; xte "mousedown 1"; sleep 0.08; xte "mouseup 1"; sleep 0.05; }
 drag() {

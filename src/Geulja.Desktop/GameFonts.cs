@@ -37,25 +37,14 @@ public sealed class GameFonts : IDisposable
     /// <summary>Font sizes made so far, both weights together.</summary>
     public int SizesMade => _regular.Count + _bold.Count;
 
-    /// <summary>Below this, text on the move is drawn at its own size (few sizes are that small).</summary>
-    public const int SmallestSettled = 8;
+    private readonly FontSizes[] _sizes = { new(), new() };
 
-    /// <summary>The fixed sizes text on the move is drawn from: four to a doubling, from
-    /// <see cref="SmallestSettled"/> up. Scaling glyphs down by at most a fifth keeps them clean.</summary>
-    public static int SettledSize(float pixelSize)
+    /// <summary>The font for text of <paramref name="pixelSize"/>, at rest or on the move (see <see cref="FontSizes"/>),
+    /// and the scale that brings its glyphs to that size.</summary>
+    public DynamicSpriteFont For(bool bold, float pixelSize, bool moving, out float scale)
     {
-        if (pixelSize <= SmallestSettled) return Math.Max(1, (int)MathF.Round(pixelSize));
-        int step = (int)MathF.Ceiling(4 * MathF.Log2(pixelSize / SmallestSettled) - 1e-4f);
-        return (int)MathF.Round(SmallestSettled * MathF.Pow(2, step / 4f));
-    }
-
-    /// <summary>The font for text whose size is on the move (a popup growing in, a letter popping): one of a
-    /// few fixed sizes at or above <paramref name="pixelSize"/>, and the scale that brings it to that size. Every
-    /// size passed through would otherwise get glyphs of its own, and the glyph pages would grow all session.</summary>
-    public DynamicSpriteFont Settled(bool bold, float pixelSize, out float scale)
-    {
-        int size = SettledSize(pixelSize);
-        scale = pixelSize / size;
+        var (size, k) = _sizes[bold ? 1 : 0].Choose(pixelSize, moving);
+        scale = k;
         return Get(bold, size);
     }
 
@@ -75,6 +64,7 @@ public sealed class GameFonts : IDisposable
         Bold.Reset();
         _regular.Clear();
         _bold.Clear();
+        foreach (var sizes in _sizes) sizes.Clear();
         Generation++;
     }
 

@@ -13,6 +13,7 @@ public static class Launcher
     public static int Run(string[] args, GameContent? content = null)
     {
         MallocTuning.Apply();
+        WindowsConsole.AttachToParent();
         var options = HostOptions.Parse(args, out string? error);
         if (options == null)
         {

@@ -48,6 +48,7 @@ public sealed class SceneRenderer : IFrameDrawer
             _fontGeneration = _fonts.Generation;
             _inkMiddle.Clear();
             _glyphCentres.Clear();
+            _movingSizes.Clear();
         }
         _device.ScissorRectangle = new XnaRect(vx, vy, vw, vh);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clip);
@@ -70,7 +71,7 @@ public sealed class SceneRenderer : IFrameDrawer
             var color = Premultiply(item.Color);
             if (item.Kind == DrawKind.Sprite)
             {
-                if (item.SpriteKind == SpriteKind.Glyph) DrawGlyph(item.Content, cx, cy, w, h, color, item.Moving);
+                if (item.SpriteKind == SpriteKind.Glyph) DrawGlyph(item, cx, cy, w, h, color);
                 else _atlas.Draw(_batch, item.Content, cx - w / 2, cy - h / 2, w, h, color);
             }
             else DrawText(item, cx, cy, w, scale, color);
@@ -84,13 +85,13 @@ public sealed class SceneRenderer : IFrameDrawer
         new((byte)(c.R * c.A / 255), (byte)(c.G * c.A / 255), (byte)(c.B * c.A / 255), c.A);
 
     /// <summary>A single character centred in its box, sized to fill it.</summary>
-    private void DrawGlyph(string text, float cx, float cy, float w, float h, XnaColor color, bool moving)
+    private void DrawGlyph(in DrawItem item, float cx, float cy, float w, float h, XnaColor color)
     {
+        string text = item.Content;
         float size = MathF.Min(w, h) * 0.8f;
         int px = (int)MathF.Round(size);
         if (px < 2) return;
-        float k = 1;
-        var font = moving ? _fonts.Settled(true, size, out k) : _fonts.Get(true, px);
+        var font = FontFor(item, true, size, out float k);
         if (!_glyphCentres.TryGetValue((font, text), out var centre))
         {
             if (_glyphCentres.Count > 4096) _glyphCentres.Clear();
@@ -135,13 +136,12 @@ public sealed class SceneRenderer : IFrameDrawer
         string text = item.Content;
         bool multi = text.IndexOf('\n') >= 0;
         string[]? lines = multi ? text.Split(_newline) : null;
-        float k = 1;
-        var font = item.Moving ? _fonts.Settled(item.Bold, size, out k) : _fonts.Get(item.Bold, px);
+        var font = FontFor(item, item.Bold, size, out float k);
         if (item.ShrinkToFit && boxWidth > 0)
         {
             float widest = Widest(font, text, lines) * k;
             // a size that fits this text alone would be a new font size for every text: one of the fixed ones, scaled
-            if (widest > boxWidth) font = _fonts.Settled(item.Bold, MathF.Max(1, size * boxWidth / widest), out k);
+            if (widest > boxWidth) font = _fonts.For(item.Bold, MathF.Max(1, size * boxWidth / widest), true, out k);
         }
         float lineHeight = font.LineHeight * k;
         int count = lines?.Length ?? 1;
@@ -162,6 +162,35 @@ public sealed class SceneRenderer : IFrameDrawer
             if (k == 1) font.DrawText(_batch, line, at, color);
             else font.DrawText(_batch, line, at, color, scale: scaleBy);
         }
+    }
+
+    // what each widget on the move is drawn from: one size for the whole of its motion
+    private readonly Dictionary<object, (bool Bold, int Size)> _movingSizes = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Largest and smallest share of its size a font kept for a moving widget may be drawn at.</summary>
+    private const float KeptUpTo = 1.25f, KeptDownTo = 1 / 3f;
+
+    /// <summary>The font for an item and the scale to its size. A widget on the move keeps the size it was first
+    /// drawn from while it stays within reach, so a letter flying or popping makes glyphs of one size, not of
+    /// every size it passes through.</summary>
+    private FontStashSharp.DynamicSpriteFont FontFor(in DrawItem item, bool bold, float size, out float scale)
+    {
+        if (item.Source is not { } source) return _fonts.For(bold, size, item.Moving, out scale);
+        if (!item.Moving)
+        {
+            _movingSizes.Remove(source);
+            return _fonts.For(bold, size, false, out scale);
+        }
+        if (_movingSizes.TryGetValue(source, out var kept) && kept.Bold == bold
+            && size <= kept.Size * KeptUpTo && size >= kept.Size * KeptDownTo)
+        {
+            scale = size / kept.Size;
+            return _fonts.Get(bold, kept.Size);
+        }
+        var font = _fonts.For(bold, size, true, out scale);
+        if (_movingSizes.Count > 512) _movingSizes.Clear(); // widgets gone while moving
+        _movingSizes[source] = (bold, (int)MathF.Round(size / scale));
+        return font;
     }
 
     private static float Widest(FontStashSharp.DynamicSpriteFont font, string text, string[]? lines)

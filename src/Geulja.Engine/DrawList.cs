@@ -18,6 +18,8 @@ public struct DrawItem
     /// <summary>Its size is on the move (a scale animating, a look easing in): the renderer draws text from
     /// glyphs of a settled size, scaled, rather than making glyphs for every size passed through.</summary>
     public bool Moving;
+    /// <summary>The widget drawn, so that a renderer can keep what it chose for it while it moves.</summary>
+    public object? Source;
 }
 
 /// <summary>
@@ -189,7 +191,8 @@ public sealed class DrawList
             }
             else continue;
             item.X = x; item.Y = y; item.W = w.Width * Math.Abs(sx); item.H = w.Height * Math.Abs(sy);
-            item.Moving = moving;
+            item.Moving = moving || w.SizeChangedFrame >= _frame - SettleFrames;
+            item.Source = w;
             if (item.Kind == DrawKind.Sprite && Covers(item)
                 && (!_covered || w.Depth > _coverDepth || (w.Depth == _coverDepth && order > _coverOrder)))
             {

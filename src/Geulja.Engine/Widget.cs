@@ -10,8 +10,28 @@ public enum TextAlign { Left, Center, Right }
 /// </summary>
 public abstract class Widget : Component
 {
-    public float Width { get; set; } = 100;
-    public float Height { get; set; } = 100;
+    public float Width
+    {
+        get => _width;
+        set { if (value != _width) { _width = value; SizeChanged(); } }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set { if (value != _height) { _height = value; SizeChanged(); } }
+    }
+
+    private float _width = 100, _height = 100;
+
+    /// <summary>The frame in which the size last changed: text and glyphs whose size is on the move are drawn
+    /// from glyphs of a settled size, scaled (see <see cref="DrawItem.Moving"/>).</summary>
+    internal long SizeChangedFrame { get; private set; } = long.MinValue / 2;
+
+    private protected void SizeChanged()
+    {
+        if (GameObject is { } o) SizeChangedFrame = o.Scene.FrameCount;
+    }
     public int Depth { get; set; }
 
     /// <summary>Whether the pointer can hit this widget.</summary>
@@ -46,7 +66,13 @@ public abstract class Widget : Component
 public sealed class Label : Widget
 {
     public string Text { get; set; } = "";
-    public float FontSize { get; set; } = 64;
+    public float FontSize
+    {
+        get => _fontSize;
+        set { if (value != _fontSize) { _fontSize = value; SizeChanged(); } }
+    }
+
+    private float _fontSize = 64;
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
 

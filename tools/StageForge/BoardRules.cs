@@ -17,7 +17,7 @@ public static class BoardRules
     private const double CellPitch = 125;
 
     /// <summary>Largest span of a row (words counted along their start row) and the last start row,
-    /// computed the way the play screen does it.</summary>
+    /// computed the way the play screen does it for a board of across words only.</summary>
     public static (int lastRow, int width, int[] minCol, int[] maxEnd) Extents(IReadOnlyList<PlacedWord> words)
     {
         var minCol = new int[Rows];
@@ -33,6 +33,24 @@ public static class BoardRules
             width = Math.Max(width, maxEnd[w.Row] - minCol[w.Row] + 1);
         }
         return (lastRow, width, minCol, maxEnd);
+    }
+
+    /// <summary>True when the play screen lays the board out as one block (some word of two or more letters
+    /// runs down): every row then stands at the offset of all used cells together.</summary>
+    public static bool IsBlock(IReadOnlyList<PlacedWord> words) => words.Any(w => !w.Across && w.Text.Length >= 2);
+
+    /// <summary>The x of every row of a block board and its placed rows and width, from the cells themselves.</summary>
+    public static (int x, int lastRow, int width) Block(IReadOnlyList<PlacedWord> words)
+    {
+        int min = Cols, max = 0, last = 0;
+        foreach (var w in words)
+            for (int k = 0; k < w.Text.Length; k++)
+            {
+                min = Math.Min(min, w.CellCol(k));
+                max = Math.Max(max, w.CellCol(k));
+                last = Math.Max(last, w.CellRow(k));
+            }
+        return (RowX(min, max), last, max - min + 1);
     }
 
     /// <summary>The x of a row node: the middle of the row's used cells near 0.</summary>
@@ -123,28 +141,40 @@ public static class BoardRules
         return null;
     }
 
-    // The play screen centres each row on its own and places only rows up to the last start row: every
-    // letter must stand in a placed row, rows that touch must share one offset so columns line up, and
-    // the scaled board must stay on the 1440-unit-wide screen.
+    // A board of across words only: the play screen centres each row on its own and places only rows up
+    // to the last start row, so every letter must stand in a placed row and rows that touch must share one
+    // offset. A board with a down word stands as one block. Either way the scaled board must stay on the
+    // 1440-unit-wide screen.
     private static string CheckScreen(IReadOnlyList<PlacedWord> words, string[,] cell, bool partial)
     {
-        var (lastRow, width, minCol, maxEnd) = Extents(words);
-        if (partial)
-            for (int r = lastRow + 1; r < Rows; r++)
-                for (int c = 0; c < Cols; c++)
-                    if (cell[r, c] != null) lastRow = r;
         var rowX = new int[Rows];
-        bool[] used = new bool[Rows];
-        for (int r = 0; r < Rows; r++)
+        int lastRow, width;
+        if (IsBlock(words))
         {
-            rowX[r] = RowX(minCol[r], maxEnd[r]);
-            for (int c = 0; c < Cols; c++) used[r] |= cell[r, c] != null;
-            if (used[r] && r > lastRow) return $"row {r} has letters below the last placed row";
+            var (x, last, w) = Block(words);
+            Array.Fill(rowX, x);
+            (lastRow, width) = (last, w);
         }
-        for (int r = 0; r + 1 <= lastRow; r++)
-            if (used[r] && used[r + 1] && rowX[r] != rowX[r + 1]) return $"rows {r} and {r + 1} are not aligned";
+        else
+        {
+            var (last, w, minCol, maxEnd) = Extents(words);
+            (lastRow, width) = (last, w);
+            if (partial)
+                for (int r = lastRow + 1; r < Rows; r++)
+                    for (int c = 0; c < Cols; c++)
+                        if (cell[r, c] != null) lastRow = r;
+            bool[] used = new bool[Rows];
+            for (int r = 0; r < Rows; r++)
+            {
+                rowX[r] = RowX(minCol[r], maxEnd[r]);
+                for (int c = 0; c < Cols; c++) used[r] |= cell[r, c] != null;
+                if (used[r] && r > lastRow) return $"row {r} has letters below the last placed row";
+            }
+            for (int r = 0; r + 1 <= lastRow; r++)
+                if (used[r] && used[r + 1] && rowX[r] != rowX[r + 1]) return $"rows {r} and {r + 1} are not aligned";
+        }
         double s = Scale(lastRow, width);
-        for (int r = 0; r <= lastRow; r++)
+        for (int r = 0; r <= lastRow && r < Rows; r++)
             for (int c = 0; c < Cols; c++)
             {
                 if (cell[r, c] == null) continue;

@@ -62,18 +62,34 @@ public static class ForgeMain
         double[] solveMs, double genMs, double totalMs)
     {
         Console.WriteLine($"{name}: {stages.Count} stages, {bank.Words.Count} words in the list ({bank.Dropped.Count} dropped: tiles do not compose back)");
-        Console.WriteLine("  stages   grids               words/stage  random clear (min-max)  order trap  crossings  connected  theme share");
+        Console.WriteLine("  stages   grids               words/stage  random clear (min-max)  order trap  crossings  connected  theme share  reuse");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var reusedAt = stages.Select(s => s.Words.Count(w => !seen.Add(w.Text))).ToList();
         for (int b = 0; b < stages.Count; b += 50)
         {
             var band = stages.Skip(b).Take(50).ToList();
             string sizes = string.Join(" ", band.GroupBy(s => s.N).OrderBy(g => g.Key).Select(g => $"{g.Key}x{g.Key}:{g.Count()}"));
             var multi = band.Where(s => s.Words.Count >= 2).ToList();
             double connected = multi.Count == 0 ? 0 : multi.Count(s => BoardShape.Of(s.Words).Connected) / (double)multi.Count;
-            double share = band.Average(s => s.Words.Count(w => bank.Words.First(e => e.Text == w.Text).Theme == s.Theme) / (double)s.Words.Count);
+            double share = band.Average(s => s.Words.Count(w => bank.Words.First(e => e.Text == w.Text).Fits(s.Theme)) / (double)s.Words.Count);
+            double reuse = reusedAt.Skip(b).Take(50).Sum() / (double)band.Sum(s => s.Words.Count);
             Console.WriteLine($"  {b + 1,3}-{b + band.Count,3}  {sizes,-18}  {band.Average(s => s.Words.Count),4:0.0} ({band.Min(s => s.Words.Count)}-{band.Max(s => s.Words.Count)})"
                 + $"   {band.Average(s => s.Facts.RandomClear),5:0.00} ({band.Min(s => s.Facts.RandomClear):0.00}-{band.Max(s => s.Facts.RandomClear):0.00})"
-                + $"       {band.Count(s => s.Facts.OrderTrap) / (double)band.Count,5:P0}      {band.Average(s => BoardShape.Of(s.Words).Crossings),4:0.00}     {connected,5:P0}     {share,5:P0}");
+                + $"       {band.Count(s => s.Facts.OrderTrap) / (double)band.Count,5:P0}      {band.Average(s => BoardShape.Of(s.Words).Crossings),4:0.00}     {connected,5:P0}     {share,5:P0}      {reuse,4:P0}");
         }
+        foreach (int n in stages.Select(s => s.N).Distinct().Where(n => n >= 3))
+        {
+            var from51 = stages.Skip(50).Where(s => s.N == n).ToList();
+            var multi = from51.Where(s => s.Words.Count >= 2).ToList();
+            if (from51.Count > 0)
+                Console.WriteLine($"  from stage 51, {n}x{n}: {from51.Count} stages, connected {multi.Count(s => BoardShape.Of(s.Words).Connected) / (double)Math.Max(1, multi.Count):P0}, crossings {from51.Average(s => BoardShape.Of(s.Words).Crossings):0.00} a stage");
+        }
+        var pageShares = Enumerable.Range(0, (stages.Count + Themes.PageSize - 1) / Themes.PageSize).Select(p =>
+        {
+            var page = stages.Skip(p * Themes.PageSize).Take(Themes.PageSize).SelectMany(s => s.Words.Select(w => (w.Text, s.Theme))).ToList();
+            return page.Count(x => bank.Words.First(e => e.Text == x.Text).Fits(x.Theme)) / (double)page.Count;
+        }).ToList();
+        Console.WriteLine("  words on the page's theme, by page: " + string.Join(" ", pageShares.Select(x => $"{x:P0}")));
         var slots = stages.SelectMany(s => s.Words.Select(w => w.Text)).ToList();
         int distinct = slots.Distinct().Count();
         Console.WriteLine($"  word slots {slots.Count}, distinct {distinct}, repeating an earlier word {(slots.Count - distinct) / (double)slots.Count:P1}");
@@ -88,6 +104,8 @@ public static class ForgeMain
         Console.WriteLine("  page themes: " + string.Join(" ", pageThemes.Select(t => Themes.Name(t, korean))));
         foreach (var g in stages.Select((s, i) => (s.N, ms: solveMs[i])).GroupBy(x => x.N).OrderBy(g => g.Key))
             Console.WriteLine($"  solver {g.Key}x{g.Key}: mean {g.Average(x => x.ms):0.00} ms, max {g.Max(x => x.ms):0.0} ms");
+        Console.WriteLine($"  candidates analysed {StageGenerator.Analysed}, stages needing the last resort {StageGenerator.Fallbacks}");
+        StageGenerator.Analysed = StageGenerator.Fallbacks = 0;
         Console.WriteLine($"  generated and analysed in {genMs / 1000:0.00} s, with the proof in {totalMs / 1000:0.00} s");
     }
 

@@ -153,20 +153,20 @@ public sealed class GameTree
         return result;
     }
 
-    // Tile at each position (row-major, rows from the top), -1 where empty: every column keeps its tiles
-    // at the bottom in their old order.
+    // Tile at each position (row-major, rows from the top), -1 where empty. Worked out per tile, by its drop
+    // (how many tiles below it in its column are gone), not by packing each column as the solver does, so
+    // that the two checks do not share a mistake.
     private int[] Grid(ulong removed)
     {
         var grid = new int[_n * _n];
-        for (int c = 0; c < _n; c++)
+        Array.Fill(grid, -1);
+        for (int tile = 0; tile < _n * _n; tile++)
         {
-            int row = _n - 1;
-            for (int r = _n - 1; r >= 0; r--)
-            {
-                int tile = r * _n + c;
-                if ((removed & (1UL << tile)) == 0) grid[row-- * _n + c] = tile;
-            }
-            for (; row >= 0; row--) grid[row * _n + c] = -1;
+            if ((removed & (1UL << tile)) != 0) continue;
+            int r = tile / _n, c = tile % _n, drop = 0;
+            for (int below = r + 1; below < _n; below++)
+                if ((removed & (1UL << (below * _n + c))) != 0) drop++;
+            grid[(r + drop) * _n + c] = tile;
         }
         return grid;
     }

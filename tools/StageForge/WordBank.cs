@@ -2,11 +2,15 @@ using Geulja;
 
 namespace StageForge;
 
-/// <summary>One usable word: its text, its board length, its tiles, how common it is (1 = most), its
-/// theme and, in Korean, which spelling features it needs (<see cref="Spelling"/>).</summary>
+/// <summary>One usable word: its text, its board length, its tiles, how common it is (1 = most), the
+/// themes it belongs to (the first is the file it is listed in), whether it is a happy word for the first
+/// minute of play and, in Korean, which spelling features it needs (<see cref="Spelling"/>).</summary>
 public sealed record WordEntry(string Text, string Tiles, int Grade, string Theme = "general")
 {
     public int Cells => Text.Length;
+    public IReadOnlyList<string> Tags { get; init; } = new[] { Theme };
+    public bool Friendly { get; init; }
+    public bool Fits(string theme) => Tags.Contains(theme);
     public int Features { get; } = Spelling.Features(Text);
     /// <summary>Position in the list, for ties that must not depend on hashing.</summary>
     public int Id { get; init; }
@@ -17,6 +21,7 @@ public sealed class WordBank
 {
     public readonly List<WordEntry> Words = new();
     public readonly List<string> Dropped = new();
+    public EditorRules Rules { get; private set; } = EditorRules.None;
 
     public static WordBank Load(string path, clsHanWord composer)
     {
@@ -29,12 +34,15 @@ public sealed class WordBank
             string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             string word = parts[0];
             int grade = parts.Length > 1 && int.TryParse(parts[1], out int g) ? g : 2;
-            string theme = parts.Length > 2 ? parts[2] : "general";
+            string[] tags = (parts.Length > 2 ? parts[2] : "general").Split(',', StringSplitOptions.RemoveEmptyEntries);
+            bool friendly = parts.Length > 3 && parts[3] == "friendly";
             if (!seen.Add(word)) continue;
             string tiles = TilePolicy.CheckedTiles(word, composer);
             if (tiles == null) bank.Dropped.Add(word);
-            else bank.Words.Add(new WordEntry(word, tiles, grade, theme) { Id = bank.Words.Count });
+            else bank.Words.Add(new WordEntry(word, tiles, grade, tags[0]) { Id = bank.Words.Count, Tags = tags, Friendly = friendly });
         }
+        string pairs = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", "pairs-" + Path.GetFileName(path));
+        bank.Rules = EditorRules.Load(pairs);
         return bank;
     }
 

@@ -193,9 +193,10 @@ public class LogMgr : Behaviour
             stream.Flush();
             if (_refusedPath == path) _refusedPath = null;
         }
-        catch (DataFiles.RefusedException e)
+        catch (IOException e) when (e is DataFiles.RefusedException or DataFiles.UnwritableException)
         {
-            // said once: a log that is a link or a pipe would otherwise add a console line to every message
+            // said once: a log that is a link or a pipe, or on a read-only disk, would otherwise add a console
+            // line to every message
             if (_refusedPath == path) return;
             _refusedPath = path;
             throw new IOException(e.Message, e);

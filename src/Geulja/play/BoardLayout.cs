@@ -54,7 +54,10 @@ public static class BoardLayout
         (xBase + col * xWidth, yBase - row * yHeight);
 
     /// <summary>The used part of each board row: the first column (14 when the row is unused), the last column,
-    /// the last row any word names, and the widest span. Every word counts along its row, whatever its kind.</summary>
+    /// the last row any word names, and the widest span. On a board of across words only, every row is centred on
+    /// its own and a word counts along its row. A board that holds a down word is centred as one block instead:
+    /// every row takes the offset of all used cells together, so a down word's letters stand in one column, and
+    /// the last row and the width are those of the block.</summary>
     public sealed class RowSpans
     {
         public readonly int[] MinCol = new int[WordRows];
@@ -62,10 +65,15 @@ public static class BoardLayout
         public int LastRow;
         public int Width;
 
+        /// <summary>True when some word runs down the board: all rows then share one offset.</summary>
+        public readonly bool Shared;
+        private readonly int _blockMin = WordCols, _blockMax;
+
         public RowSpans(IEnumerable<ClsWFData.WFDataSub> words)
         {
             for (int r = 0; r < WordRows; r++) { MinCol[r] = WordCols; MaxEnd[r] = 0; }
-            foreach (var slot in words)
+            var list = words.ToList();
+            foreach (var slot in list)
             {
                 LastRow = Math.Max(LastRow, slot.row_);
                 int r = slot.row_;
@@ -73,14 +81,32 @@ public static class BoardLayout
                 MinCol[r] = Math.Min(MinCol[r], slot.col_);
                 MaxEnd[r] = Math.Max(MaxEnd[r], slot.col_ + slot.Word.Length - 1);
                 Width = Math.Max(Width, MaxEnd[r] - MinCol[r] + 1);
+                if (slot.jKind != 1 && slot.Word.Length >= 2) Shared = true;
             }
+            if (!Shared) return;
+            foreach (var slot in list)
+            {
+                if (slot.row_ < 0 || slot.row_ >= WordRows) continue;
+                for (int k = 0; k < slot.Word.Length; k++)
+                {
+                    var (r, c) = CellOf(slot, k);
+                    if (r >= WordRows) break;
+                    _blockMin = Math.Min(_blockMin, c);
+                    _blockMax = Math.Max(_blockMax, c);
+                    LastRow = Math.Max(LastRow, r);
+                }
+            }
+            Width = _blockMax - _blockMin + 1;
         }
 
         /// <summary>Rows that get placed: 0 … LastRow, at most all five.</summary>
         public int PlacedRows => Math.Min(LastRow, WordRows - 1) + 1;
 
-        /// <summary>Local x of row node <paramref name="r"/>: the middle of its used cells near x 0.</summary>
-        public int RowX(int r) => GetXPos(MinCol[r], MaxEnd[r], CellPitch, HalfCell, CellBaseX);
+        /// <summary>Local x of row node <paramref name="r"/>: the middle of its used cells near x 0, or of the
+        /// whole block's on a board with a down word.</summary>
+        public int RowX(int r) => Shared
+            ? GetXPos(_blockMin, _blockMax, CellPitch, HalfCell, CellBaseX)
+            : GetXPos(MinCol[r], MaxEnd[r], CellPitch, HalfCell, CellBaseX);
     }
 
     /// <summary>With span = max − min + 1: (0 for an odd span, else <paramref name="x_width2_"/>) − x_base −

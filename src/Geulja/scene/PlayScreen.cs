@@ -19,8 +19,11 @@ public static partial class PlayScreen
     public const float HeaderLowY = 940;
     public const float TraceY = 270;
     public const float ButtonRowY = -1185;
-    /// <summary>The header's four round buttons stand as a square: the columns as far apart as the rows.</summary>
-    public const float InnerColumnX = -630 + (HeaderTopY - HeaderLowY);
+    /// <summary>The header's four round buttons (116 across) stand as a square, with a gap between them each way;
+    /// the lower row stays clear of the board panel below.</summary>
+    public const float IconPitch = 128;
+    public const float InnerColumnX = -630 + IconPitch;
+    public const float IconLowY = HeaderTopY - IconPitch;
     /// <summary>The stage number's digit row is drawn this much smaller than its slots' own pitch.</summary>
     public const float StageDigitsScale = 0.45f;
 
@@ -118,7 +121,10 @@ public static partial class PlayScreen
 
     private static void BuildBoard(GameObject pan, PlayMgr play)
     {
-        play.ParentWord = Ui.Node(pan, "ParentWord", 0, BoardLayout.BoardStartY);
+        // the rows in use are centred in the board's panel, whichever rows a stage's words take
+        var centre = Ui.Node(pan, "BoardCentre");
+        centre.AddComponent<BoardCentring>().Listen(play.Events);
+        play.ParentWord = Ui.Node(centre, "ParentWord", 0, BoardLayout.BoardStartY);
         play.ParentWord.LocalScale = new Vec3(BoardLayout.BoardStartScale, BoardLayout.BoardStartScale, 1);
         var rows = new GameObject[BoardLayout.WordRows];
         for (int r = 0; r < rows.Length; r++)
@@ -141,7 +147,11 @@ public static partial class PlayScreen
         var stop = keys.AddComponent<Button>();
         (stop.Width, stop.Height, stop.RaycastTarget, stop.ShowsState) = (1300, 1300, false, false);
         keys.AddComponent<GridKeys>().Listen(play.Events);
-        pan.AddComponent<BoardLook>().Listen(play.Events);
+        var board = pan.AddComponent<BoardLook>();
+        board.Listen(play.Events);
+        // a found word's letters fly from the tiles to the board, and each cell pops as its letter lands
+        Ui.Node(pan, "FlyingLetters").AddComponent<FlyingLetters>().Listen(play.Events);
+        board.PopDelay = FlyingLetters.FlightSeconds;
     }
 
     private static ClsSetWordText BuildTracedWord(GameObject pan, PlayMgr play)
@@ -213,7 +223,7 @@ public static partial class PlayScreen
 
         // buttons, two rows of round icons at either side
         // the icon starts at the switch's start-up value; a game-set file, once read, sets it again
-        var sound = IconButton(header, "SoundButton", -630, HeaderLowY, ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF",
+        var sound = IconButton(header, "SoundButton", -630, IconLowY, ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF",
             () => ClickMgr.instance!.SoundClick());
         popups.SprSoundIcon = sound.Icon;
         var objects = headerInfo.AddComponent<ObjectMgr>();
@@ -222,7 +232,7 @@ public static partial class PlayScreen
 
         IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance!.GameMenuClick());
         IconButton(header, "ListButton", InnerColumnX, HeaderTopY, "Home", () => ClickMgr.instance!.GoToListClick());
-        IconButton(header, "RestartButton", InnerColumnX, HeaderLowY, "Restart", () => ClickMgr.instance!.GameRestartClick());
+        IconButton(header, "RestartButton", InnerColumnX, IconLowY, "Restart", () => ClickMgr.instance!.GameRestartClick());
         BuildDeadEndNotice(pan, header, pan.GetComponent<PlayMgr>()!);
         var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance!.GoToNextStageClick());
         var nextLock = next.Button.GameObject.AddComponent<NextStageButton>();
@@ -237,7 +247,7 @@ public static partial class PlayScreen
         var notice = node.AddComponent<DeadEndNotice>();
         notice.Back = Ui.Sprite(node, "Back", "Pill", 1340, 124, Palette.AccentDark, Palette.DepthScreen + 8);
         notice.LblDeadEnd = Ui.Label(node, "LblDeadEnd", "", Palette.TextMedium, Palette.InkLight, Palette.DepthScreen + 9, 0, -3, 1280, 110, bold: true);
-        notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Palette.Gold, Palette.DepthTopBar, InnerColumnX, HeaderLowY);
+        notice.Ring = Ui.Sprite(header, "RestartPulse", "Ring", 124, 124, Palette.Gold, Palette.DepthTopBar, InnerColumnX, IconLowY);
         notice.Back.Visible = notice.LblDeadEnd.Visible = notice.Ring.Visible = false;
         notice.Listen(play.Events);
     }

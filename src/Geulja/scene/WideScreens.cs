@@ -16,6 +16,7 @@ public static class WideScreens
     public const float MenuRowsX = 470, MenuRowsScale = 0.73f, MenuNameX = -640, MenuRowsY = -70;
     public const float ListHeaderY = 470, ListGridScale = 0.88f, ListGridY = -30, ListPageY = -560;
     public const int ListWideCols = 10;
+    public const float AdvertY = -40, AdvertScale = 0.8f;
 
     public static void Build(PopUPMgr popups)
     {
@@ -28,6 +29,8 @@ public static class WideScreens
         WideCards.Settings(shape, popups.PanPopup.Find("PanSettings/SprSettings"));
         WideCards.HowTo(shape, popups.PanPopup.Parent?.Find("PanHowTo/Overlay"));
         Banner(shape, popups.PanPopup.Parent?.Find("PanAds/BannerHolder"));
+        // the advert's tall frame, whole and with its close button inside the wide space
+        if (popups.PanPopup.Parent?.Find("PanAds/Video") is { } video) shape.Widen(video, 0, AdvertY, AdvertScale);
     }
 
     /// <summary>The title's picture reaches higher than the wide space: it comes down as a whole.</summary>

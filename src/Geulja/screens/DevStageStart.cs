@@ -26,6 +26,7 @@ public class DevStageStart : Behaviour
         if (screen == "title") yield break;
         ClickMgr.instance!.GameStartClick();
         yield return new WaitForSeconds(0.5f);
+        yield return DevScreens.Ready(screen);
         DevScreens.Show(popups, screen);
     }
 
@@ -55,7 +56,8 @@ public class DevStageStart : Behaviour
         if (Options?.Show is string screen)
         {
             yield return new WaitForSeconds(0.5f);
-            DevScreens.Show(popups, screen);
+            yield return DevScreens.Ready(screen);
+        DevScreens.Show(popups, screen);
         }
     }
 }

@@ -44,7 +44,7 @@ public class HowToPlay : Behaviour
         catch (Exception e)
         {
             // without the flag the card would come back every run; better shown again than never
-            LogMgr.Error("HowToPlay::Show error=", e);
+            SaveTrouble.LogFailure("HowToPlay::Show error=", e);
         }
         Show();
     }

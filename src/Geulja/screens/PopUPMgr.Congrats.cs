@@ -41,7 +41,7 @@ public partial class PopUPMgr
         catch (Exception e)
         {
             // without the flag the card may come again after a later clear of the last stage; shown twice beats never
-            LogMgr.Error("PopUPMgr::ShowCongrats error=", e);
+            SaveTrouble.LogFailure("PopUPMgr::ShowCongrats error=", e);
         }
         SprPlayEnd?.SetActive(false);
         Congrats?.Show();

@@ -7,6 +7,7 @@ namespace Geulja;
 public class SaveNotice : Behaviour
 {
     private Toast? _list, _play;
+    private HowToPlay? _howTo;
 
     public override void Update()
     {
@@ -17,6 +18,9 @@ public class SaveNotice : Behaviour
         _play ??= Scene.Find("PlayMessage")?.GetComponent<Toast>();
         Toast? toast = Up(popups.PanPlay) ? _play : Up(popups.PanList) ? _list : null;
         if (toast == null) return;
+        // a card over the screen would hide the message: it waits for the card to close
+        _howTo ??= Scene.Find("PanHowTo")?.GetComponent<HowToPlay>();
+        if (_howTo is { IsShowing: true }) return;
         toast.Show(Texts.Get(SaveTrouble.TakeUntold() == SaveTrouble.Notice.CannotSave ? "msg.save.off" : "msg.save.refused"));
     }
 

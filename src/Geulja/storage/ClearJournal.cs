@@ -114,6 +114,8 @@ public static class ClearJournal
 
     private static bool Begin(params string[] lines)
     {
+        // nothing is saved in a folder that takes no writes; the player has been told once
+        if (SaveTrouble.Unwritable) return false;
         try
         {
             SaveFile.WriteLines(FileName, lines);

@@ -50,7 +50,7 @@ public static class GameSetFile
         }
         catch (Exception e)
         {
-            LogMgr.Error("PlayMgr::FileSaveGameSet error=", e);
+            SaveTrouble.LogFailure("PlayMgr::FileSaveGameSet error=", e);
             return false;
         }
     }

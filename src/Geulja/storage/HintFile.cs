@@ -15,7 +15,7 @@ public static class HintFile
         }
         catch (Exception e)
         {
-            LogMgr.Error("PlayMgr::FileSaveGameHint=", e);
+            SaveTrouble.LogFailure("PlayMgr::FileSaveGameHint=", e);
             return false;
         }
     }

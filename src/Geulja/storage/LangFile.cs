@@ -53,7 +53,7 @@ public static class LangFile
         }
         catch (Exception e)
         {
-            LogMgr.Error("PlayMgr::FileSaveLangSet error=", e);
+            SaveTrouble.LogFailure("PlayMgr::FileSaveLangSet error=", e);
         }
     }
 

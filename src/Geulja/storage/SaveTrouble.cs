@@ -34,6 +34,14 @@ public static class SaveTrouble
         else if (e is DataFiles.RefusedException) Tell(Notice.FileRefused);
     }
 
+    /// <summary>The failure line of a save: written as usual, except for a folder already known to take no
+    /// writes, which was said once when it was found so.</summary>
+    public static void LogFailure(string prefix, Exception e)
+    {
+        if (Unwritable && e is DataFiles.UnwritableException) return;
+        LogMgr.Error(prefix, e);
+    }
+
     internal static void ThrowIfUnwritable()
     {
         if (Unwritable) throw new DataFiles.UnwritableException("the data folder cannot be written; nothing is saved");

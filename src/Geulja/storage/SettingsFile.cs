@@ -22,7 +22,7 @@ public static class SettingsFile
         }
         catch (Exception e)
         {
-            LogMgr.Error("SoundMgr::FileSettingSave error=", e);
+            SaveTrouble.LogFailure("SoundMgr::FileSettingSave error=", e);
         }
     }
 

@@ -15,7 +15,7 @@ public static class StageFile
         }
         catch (Exception e)
         {
-            LogMgr.Error("PlayMgr::FileSaveGameStage error=", e);
+            SaveTrouble.LogFailure("PlayMgr::FileSaveGameStage error=", e);
             return false;
         }
     }

@@ -108,7 +108,7 @@ public class HostOptionsTests
     public void TheHelpDescribesEveryOptionAndExitCode()
     {
         string help = HostOptions.HelpText();
-        foreach (string option in new[] { "--lang ko|en", "--data-dir DIR", "--window WxH", "--stage N", "--screenshot FILE",
+        foreach (string option in new[] { "--lang ko|en", "--data-dir DIR", "--window WxH", "--stage N", "--show SCREEN", "--screenshot FILE",
                                           "--frames N", "--timing", "--bench-frames N", "--bench-bare", "--version", "--help" })
             Assert.Contains("  " + option + " ", help);
         foreach (var (code, meaning) in ExitCodes.All) Assert.Contains($" {code}  {meaning}", help);

@@ -68,7 +68,8 @@ public class DrawCoverTests
     }
 
     /// <summary>Text under a scale on the move is marked, so that the renderer draws it from fixed glyph sizes:
-    /// a scale changed in the last few frames, a look scaling it, or a hover easing in; at rest it is not.</summary>
+    /// a scale or a size changed in the last few frames, a look scaling it, or a hover easing in; at rest it is
+    /// not.</summary>
     [Fact]
     public void WhatIsScalingIsMarkedAsMovingUntilItSettles()
     {
@@ -95,6 +96,13 @@ public class DrawCoverTests
         look.Scale = 0.95f;
         Assert.True(Moving());
         look.Reset();
+        Assert.False(Moving());
+
+        // a size animated by the widget's own box or font size, as a letter flying to the board
+        label.FontSize = 50;
+        host.Frames(1);
+        Assert.True(Moving());
+        host.Frames(DrawList.SettleFrames);
         Assert.False(Moving());
     }
 }

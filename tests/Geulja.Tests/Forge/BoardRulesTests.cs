@@ -16,6 +16,10 @@ public class BoardRulesTests
         // Rows 0 to 2 all centre on column 8 (odd spans), so the down word's letters line up.
         { "a down word crossing two across words", new[] { A("HORSE", 0, 6), D("OAK", 0, 7), A("SKATE", 2, 6) } },
         { "Korean syllables in one row", new[] { A("사과", 0, 5), A("물", 0, 8) } },
+        // A board with a down word stands as one block, so its rows need not centre alike.
+        { "a down word reaching below the last start row", new[] { A("HORSE", 0, 6), D("SEA", 0, 9) } },
+        { "rows of different spans under a down word", new[] { A("HORSE", 0, 2), D("SEA", 0, 5), A("PLEASE", 2, 2) } },
+        { "a crossword over all five rows", new[] { A("CAT", 0, 0), D("TOP", 0, 2), A("PEARL", 2, 2), D("LAP", 2, 6) } },
     };
 
     [Theory]
@@ -34,8 +38,7 @@ public class BoardRulesTests
         { "a word runs off the right edge", new[] { A("ELEPHANT", 0, 8) }, "leaves the board" },
         { "a down word runs off the bottom", new[] { D("HOUSE", 1, 3) }, "leaves the board" },
         { "the same word twice", new[] { A("CAT", 0, 0), A("CAT", 2, 0) }, "twice" },
-        { "a down word below the last placed row", new[] { A("HORSE", 0, 6), D("SEA", 0, 9) }, "below the last placed row" },
-        { "rows centred apart under a down word", new[] { A("HORSE", 0, 2), D("SEA", 0, 5), A("PLEASE", 2, 2) }, "not aligned" },
+        { "across rows that touch, centred apart", new[] { A("CAT", 0, 6), A("DOG", 1, 9) }, "not aligned" },
         { "a one-row board wider than the screen at its scale", new[] { A("ABCDEFGH", 0, 0) }, "off the screen" },
         { "a one-letter word touching another", new[] { A("물", 0, 3), A("불", 0, 4) }, "touches" },
     };

@@ -51,6 +51,7 @@ public class CommittedStageTests : GameTest
             Assert.All(words.Zip(tiles), p => Assert.Equal(p.First.Word, composer.WordMake(p.Second)));
             Assert.Equal(s.Jamo.OrderBy(c => c), string.Concat(tiles).OrderBy(c => c));
             AssertBoard(i, words);
+            AssertScreen(i, words);
             Assert.Null(BoardRules.Check(words.Select(w => new PlacedWord(w.Word, w.jKind == 1, w.row_, w.col_)).ToList()));
         }
     }
@@ -79,6 +80,24 @@ public class CommittedStageTests : GameTest
                 if (aStart < bStart)
                     Assert.True(aStart + a.Word.Length < bStart, $"stage {stage}: {a.Word} and {b.Word} touch");
             }
+    }
+
+    // Where the play screen puts each letter, by the game's own layout: every letter in a placed row, and
+    // a down word's letters in one column.
+    private static void AssertScreen(int stage, List<ClsWFData.WFDataSub> words)
+    {
+        var spans = new BoardLayout.RowSpans(words);
+        foreach (var w in words)
+        {
+            var xs = new HashSet<float>();
+            for (int k = 0; k < w.Word.Length; k++)
+            {
+                var (r, c) = BoardLayout.CellOf(w, k);
+                Assert.True(r < spans.PlacedRows, $"stage {stage + 1}: {w.Word} has a letter in a row the screen does not place");
+                xs.Add(spans.RowX(r) + BoardLayout.CellX(c));
+            }
+            if (w.jKind != 1) Assert.True(xs.Count == 1, $"stage {stage + 1}: the letters of {w.Word} stand in {xs.Count} columns");
+        }
     }
 
     [Theory]
@@ -124,12 +143,20 @@ public class CommittedStageTests : GameTest
         var stages = Load(lang);
         for (int i = 1; i < stages.Count; i++)
             Assert.True(stages[i].Jamo.Length >= stages[i - 1].Jamo.Length, $"stage {i + 1} is smaller than stage {i}");
-        Assert.All(stages.Skip(400), s => Assert.InRange(Words(s).Count, 7, 12));
+        // The last hundred hold five or more words: fewer and longer than before, so that they cross.
+        Assert.All(stages.Skip(400), s => Assert.InRange(Words(s).Count, 5, 12));
+        Assert.True(stages.Skip(400).Average(s => Words(s).Count) > stages.Take(100).Average(s => Words(s).Count));
         var slots = stages.SelectMany(s => Words(s).Select(w => w.Word)).ToList();
         var most = slots.GroupBy(w => w).OrderByDescending(g => g.Count()).First();
         Assert.True(most.Count() <= StageGenerator.MaxUses, $"{most.Key} is used {most.Count()} times");
-        double repeats = (slots.Count - slots.Distinct().Count()) / (double)slots.Count;
-        Assert.True(repeats <= 0.25, $"{repeats:P0} of the word slots repeat an earlier word");
+        var seen = new HashSet<string>();
+        for (int b = 0; b < stages.Count; b += 50)
+        {
+            var band = stages.Skip(b).Take(50).SelectMany(s => Words(s).Select(w => w.Word)).ToList();
+            int repeats = band.Count(w => !seen.Add(w));
+            Assert.True(repeats <= StageGenerator.BandReuse * band.Count,
+                $"stages {b + 1}-{b + 50}: {repeats} of {band.Count} word slots repeat a word of an earlier stage");
+        }
     }
 
     [Theory]
@@ -176,24 +203,81 @@ public class CommittedStageTests : GameTest
         var grades = File.ReadAllLines(Path.Combine(WordBank.FindWordsDir(), "en.txt")).Where(l => l[0] != '#')
             .Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1]);
         Assert.All(english.Take(10).SelectMany(Words), w => Assert.True(w.Word.Length <= 4 && grades[w.Word] == "1", w.Word));
+        // Stages 1-10 in both languages: only words marked as happy first words, no word twice.
+        foreach (var (stages, list) in new[] { (korean, "ko.txt"), (english, "en.txt") })
+        {
+            var friendly = File.ReadAllLines(Path.Combine(WordBank.FindWordsDir(), list)).Where(l => l[0] != '#')
+                .Select(l => l.Split(' ')).Where(p => p.Length > 3 && p[3] == "friendly").Select(p => p[0]).ToHashSet();
+            var first = stages.Take(10).SelectMany(Words).Select(w => w.Word).ToList();
+            Assert.All(first, w => Assert.Contains(w, friendly));
+            Assert.Equal(first.Count, first.Distinct().Count());
+        }
     }
 
     [Theory]
     [InlineData(1, "K", "ko.txt")]
     [InlineData(0, "E", "en.txt")]
-    public void EachPageIsNamedForTheThemeMostOfItsWordsComeFrom(int lang, string letter, string list)
+    public void EachPageKeepsToItsThemeAndNoWordContradictsIt(int lang, string letter, string list)
     {
         var stages = Load(lang);
-        var theme = File.ReadAllLines(Path.Combine(WordBank.FindWordsDir(), list)).Where(l => l[0] != '#')
-            .Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[2]);
+        var tags = File.ReadAllLines(Path.Combine(WordBank.FindWordsDir(), list)).Where(l => l[0] != '#')
+            .Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[2].Split(','));
+        var byName = Themes.Names.ToDictionary(n => lang == 1 ? n.Value.ko : n.Value.en, n => n.Key);
         var names = File.ReadAllLines(Path.Combine(AssetsFolder, Themes.FileName), Encoding.UTF8)
             .Where(l => l.StartsWith(letter + " ", StringComparison.Ordinal)).Select(l => l.Split('\t')[1]).ToList();
         Assert.Equal(stages.Count / Themes.PageSize, names.Count);
+        var shares = new List<double>();
         for (int p = 0; p < names.Count; p++)
         {
-            var top = stages.Skip(p * Themes.PageSize).Take(Themes.PageSize).SelectMany(Words).GroupBy(w => theme[w.Word])
-                .OrderByDescending(g => g.Count()).First().Key;
-            Assert.Equal(Themes.Name(top, lang == 1), names[p]);
+            string theme = byName[names[p]];
+            Assert.NotEqual("general", theme);
+            var words = stages.Skip(p * Themes.PageSize).Take(Themes.PageSize).SelectMany(Words).Select(w => w.Word).ToList();
+            Assert.All(words, w => Assert.True(Themes.Allowed(tags[w], theme), $"page {p + 1} ({names[p]}): {w} ({string.Join(",", tags[w])})"));
+            shares.Add(words.Count(w => tags[w].Contains(theme)) / (double)words.Count);
+        }
+        // Each page mostly on its theme; the generator counts a page's slack in whole words.
+        Assert.All(shares, x => Assert.True(x >= 0.65, $"a page has {x:P0} of its words on its theme"));
+        Assert.True(shares.Count(x => x >= 0.7) >= shares.Count - 2, string.Join(" ", shares.Select(x => $"{x:P0}")));
+    }
+
+    [Theory]
+    [InlineData(1, "ko.txt")]
+    [InlineData(0, "en.txt")]
+    public void NoBoardHoldsAWordInsideAnotherOrTwoWordsOfOneMeaning(int lang, string list)
+    {
+        var stages = Load(lang);
+        var rules = WordBank.Load(Path.Combine(WordBank.FindWordsDir(), list), new clsHanWord()).Rules;
+        var lastOfGroup = new Dictionary<int, (int stage, string word)>();
+        for (int i = 0; i < stages.Count; i++)
+        {
+            var words = Words(stages[i]).Select(w => w.Word).ToList();
+            Assert.True(rules.FirstClash(words) == null, $"stage {i + 1}: {rules.FirstClash(words)}");
+            foreach (string w in words)
+            {
+                int g = rules.GroupOf(w);
+                if (g < 0) continue;
+                if (lastOfGroup.TryGetValue(g, out var last) && last.word != w)
+                    Assert.True(i - last.stage > EditorRules.GroupGap, $"{last.word} at {last.stage + 1} and {w} at {i + 1}");
+                lastOfGroup[g] = (i, w);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void FromStage51MostBoardsAreOneConnectedCrossword(int lang)
+    {
+        var stages = Load(lang).Skip(50).ToList();
+        var placed = stages.Select(s => Words(s).Select(w => new PlacedWord(w.Word, w.jKind == 1, w.row_, w.col_)).ToList()).ToList();
+        // All of them together, and the 5 x 5 and 6 x 6 stages on their own (0: every size).
+        foreach (int n in new[] { 0, 5, 6 })
+        {
+            var ofSize = placed.Where((b, i) => n == 0 || stages[i].Jamo.Length == n * n).ToList();
+            var multi = ofSize.Where(b => b.Count >= 2).ToList();
+            double connected = multi.Count(b => BoardShape.Of(b).Connected) / (double)multi.Count;
+            double crossings = ofSize.Average(b => BoardShape.Of(b).Crossings);
+            Assert.True(connected >= 0.6 && crossings >= 1.5, $"{n}x{n}: {connected:P0} connected, {crossings:0.00} crossings a stage");
         }
     }
 

@@ -105,10 +105,10 @@ public class PlayLookTests : Play.PlayTest
         Trace(3, 4, 5);
         int[] cells = { 31, 32, 33 }; // D O G across row 2 from column 3
 
-        // the first letter is on its way at once; the others wait under an empty face
+        // the letters fly in from their tiles first: every cell waits under an empty face
         Host.Frames(1);
         var covers = cells.Select(p => Cell(p).gameObject.Find("Cover").GetComponent<Sprite>()).ToArray();
-        Assert.False(covers[0].Visible);
+        Assert.True(covers[0].Visible);
         Assert.True(covers[1].Visible);
         Assert.True(covers[2].Visible);
         Assert.All(cells, p => Assert.Equal(Cell(p).SelColor, Cell(p).SprWordFill.Color));
@@ -121,7 +121,9 @@ public class PlayLookTests : Play.PlayTest
             for (int k = 0; k < 3; k++)
                 if (revealed[k] == 0 && !covers[k].Visible) revealed[k] = (float)(Host.Scene.Time - t0);
         }
-        Assert.True(revealed[1] < revealed[2], "left to right");
+        Assert.True(revealed[0] < revealed[1] && revealed[1] < revealed[2], "left to right");
+        // each as its letter lands
+        Assert.InRange(revealed[0], FlyingLetters.FlightSeconds - 0.02f, FlyingLetters.FlightSeconds + 0.05f);
         Assert.InRange(revealed[2] - revealed[1], Palette.PopStagger * 0.5f, Palette.PopStagger * 2);
         // all settled on full size, letters shown
         foreach (int p in cells)
@@ -131,6 +133,49 @@ public class PlayLookTests : Play.PlayTest
         }
         Assert.Equal(0, Look<BoardLook>().PopsRunning);
     }
+
+    [Fact]
+    public void AFoundWordsLettersFlyFromTheirTilesIntoTheirCells()
+    {
+        Boot(Animals());
+        StartStage(0);
+        var from = new[] { 3, 4, 5 }.Select(i => Tile(i).gameObject.WorldPosition).ToArray();
+        Trace(3, 4, 5);
+        int[] cells = { 31, 32, 33 };
+        var fly = Play.Scene.Find("FlyingLetters");
+        var flyers = Enumerable.Range(0, 3).Select(k => fly.Find("Flyer" + k)).ToArray();
+        Host.Frames(1);
+        Assert.Equal(1, fly.GetComponent<FlyingLetters>().Flying); // one after another
+        Assert.True(Dist(flyers[0].WorldPosition, from[0]) < 60, "the first sets off from its tile");
+        Assert.Equal("D", flyers[0].Find("Letter").GetComponent<Sprite>().SpriteName);
+        Host.Seconds(FlyingLetters.FlightSeconds * 0.9);
+        Assert.True(Dist(flyers[0].WorldPosition, Cell(cells[0]).gameObject.WorldPosition) < 60, "and nears its cell");
+        Host.Seconds(0.5);
+        Assert.Equal(0, fly.GetComponent<FlyingLetters>().Flying);
+        Assert.All(flyers, f => Assert.False(f.GetComponent<Sprite>().Visible));
+    }
+
+    [Fact]
+    public void AKoreanWordsJamoFlyToTheCellOfTheirSyllable()
+    {
+        Boot(Stage("ㄴㅏㅁㅜ", "나무,1,0,0"));
+        ClsData.G_LangSelect = 1;
+        StartStage(0);
+        Trace(0, 1, 2, 3);
+        var fly = Play.Scene.Find("FlyingLetters");
+        Host.Seconds(FlyingLetters.FlightSeconds + 0.01);
+        // the first syllable's two jamo have landed on cell 0 together; the second's are on their way to cell 1
+        var cells = new[] { Cell(0).gameObject.WorldPosition, Cell(1).gameObject.WorldPosition };
+        var landing = Enumerable.Range(0, 4).Select(k => fly.Find("Flyer" + k)).ToArray();
+        Assert.False(landing[0].GetComponent<Sprite>().Visible);
+        Assert.False(landing[1].GetComponent<Sprite>().Visible);
+        Assert.True(landing[2].GetComponent<Sprite>().Visible && landing[3].GetComponent<Sprite>().Visible);
+        Assert.Equal(new[] { "ㅁ", "ㅜ" }, landing.Skip(2).Select(f => f.Find("Letter").GetComponent<Sprite>().SpriteName));
+        Host.Seconds(Palette.PopStagger * 0.8);
+        Assert.True(Dist(landing[2].WorldPosition, cells[1]) < 40 && Dist(landing[3].WorldPosition, cells[1]) < 40);
+    }
+
+    private static float Dist(Vec3 a, Vec3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
 
     [Fact]
     public void DotsJoinTheTracedTilesWhileTracingAndGoWithTheRelease()
@@ -203,4 +248,18 @@ public class PlayLookTests : Play.PlayTest
         Assert.Equal(Vec3.One, badge.LocalScale);
         Assert.All(glows, g => Assert.False(g.Visible));
     }
+}
+
+/// <summary>Which syllable of the composed word each traced letter ends up in: where its flight goes.</summary>
+public class FlightTargetTests
+{
+    [Theory]
+    [InlineData("CAT", new[] { 0, 1, 2 })]
+    [InlineData("ㄱㅏㅂ", new[] { 0, 0, 0 })]            // 갑
+    [InlineData("ㄱㅏㅂㅏㅇ", new[] { 0, 0, 1, 1, 1 })]    // 가방: the ㅂ moves on with the vowel after it
+    [InlineData("ㄱㅏㅂㅅㅏ", new[] { 0, 0, 0, 1, 1 })]    // 갑사: only the last consonant of a double final moves
+    [InlineData("ㄴㅏㅁㅜ", new[] { 0, 0, 1, 1 })]        // 나무
+    [InlineData("ㅎㅏㄴㄱㅡㄹ", new[] { 0, 0, 0, 1, 1, 1 })] // 한글
+    public void EachLetterFliesToTheSyllableItEndsUpIn(string jamo, int[] syllables) =>
+        Assert.Equal(syllables, FlyingLetters.SyllableOf(jamo, new clsHanWord()));
 }

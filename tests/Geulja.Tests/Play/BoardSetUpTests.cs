@@ -36,8 +36,11 @@ public class BoardSetUpTests : PlayTest
     [InlineData("ABCDEFGHIJKLM,1,3,0", 0.85f, 650f, new[] { -250f, -250f, -250f, 750f - 125 * 6 })]
     [InlineData("ABCDE,1,3,0", 0.9f, 650f, new[] { -250f, -250f, -250f, 750f - 125 * 2 })]
     [InlineData("AB,1,4,6", 0.8f, 690f, new[] { -250f, -250f, -250f, -250f, 812f - 125 * 7 })]
-    // a down word counts along its first row: row 0, columns 3-5
-    [InlineData("ABC,0,0,3", 2.0f, 330f, new[] { 750f - 125 * 4 })]
+    // a board with a down word stands as one block: every row at the offset of all its cells, placed and
+    // scaled down to the block's last row
+    [InlineData("ABC,0,0,3", 1.2f, 580f, new[] { 750f - 125 * 3, 750f - 125 * 3, 750f - 125 * 3 })]
+    [InlineData("HORSE,1,0,2|SEA,2,0,5|PLEASE,1,2,2", 1.2f, 580f, new[] { 812f - 125 * 5, 812f - 125 * 5, 812f - 125 * 5 })]
+    [InlineData("CAT,1,0,0|TOP,2,0,2|PEARL,1,2,2|LAP,2,2,6", 0.8f, 690f, new[] { 750f - 125 * 3, 750f - 125 * 3, 750f - 125 * 3, 750f - 125 * 3, 750f - 125 * 3 })]
     public void BoardIsScaledAndEachRowCentredByItsWords(string words, float scale, float y, float[] rowX)
     {
         Boot(Stage("ABCD", words.Split('|')));

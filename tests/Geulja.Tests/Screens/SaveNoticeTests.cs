@@ -45,4 +45,22 @@ public class SaveNoticeTests : ScreensTest
         Assert.Equal("x", File.ReadAllText(outside));
         Assert.False(SaveTrouble.Unwritable);
     }
+
+    [Fact]
+    public void TheNoticeWaitsForTheHowToPlayCardToClose()
+    {
+        EnterGame();
+        Host.Seconds(3);
+        Host.Tap(ListMgr.instance.BaseStageScriptList[0].GameObject);
+        Host.Seconds(0.5);
+        var how = Obj("PanHowTo").GetComponent<HowToPlay>();
+        Assert.True(how.IsShowing);
+        SaveTrouble.MarkUnwritable("a read-only file system");
+        Host.Frames(3);
+        var play = Obj("PlayMessage").GetComponent<Toast>();
+        Assert.Equal("", play.Showing);
+        how.Close();
+        Host.Frames(2);
+        Assert.Equal(Texts.Get("msg.save.off"), play.Showing);
+    }
 }

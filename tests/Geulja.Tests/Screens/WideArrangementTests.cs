@@ -25,6 +25,11 @@ public class WideArrangementTests : ScreensTest
             case "settings": Obj("PanSettings").GetComponent<SettingsScreen>().Show(); break;
             case "howto": Obj("PanHowTo").GetComponent<HowToPlay>().Show(); break;
             case "clear": Popups.SprPlayEnd.SetActive(true); break;
+            case "advert":
+                Host.Seconds(2); // the advert has loaded
+                ADPlayer.instance.ShowRewardedAd();
+                break;
+            default: DevScreens.Show(Popups, screen); break;
         }
         Host.Seconds(0.5); // past the way in
     }
@@ -32,7 +37,8 @@ public class WideArrangementTests : ScreensTest
     public static TheoryData<string, bool> Screens()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var s in new[] { "title", "list", "menu", "play", "language", "quit", "settings", "howto", "clear" })
+        foreach (var s in new[] { "title", "list", "menu", "play", "language", "quit", "settings", "howto", "clear", "congrats",
+                     "save", "load", "version", "advert" })
         {
             data.Add(s, false);
             data.Add(s, true);

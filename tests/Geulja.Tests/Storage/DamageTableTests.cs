@@ -178,6 +178,55 @@ public class DamageTableTests : StorageTest
         Assert.StartsWith("ClsStart::FileLoadLangSet=", Assert.Single(Log));
     }
 
+    [Fact]
+    public void AHintFileOverItsCapIsKeptAsideOnceAndTheNextPurchaseStartsAFreshOne()
+    {
+        string path = PathOf(SaveNames.HintFile(0));
+        string line = AesEncryptor.Encrypt("000010000a#");
+        var sb = new StringBuilder();
+        for (int i = 0; i < 100_000; i++) sb.Append(line).Append('\n');
+        File.WriteAllText(path, sb.ToString());
+        byte[] huge = File.ReadAllBytes(path);
+
+        var list = new List<string> { "stale" };
+        HintFile.Load(list);
+        Assert.Empty(list);
+        Assert.StartsWith("PlayMgr::FileLoadGameHint=", Assert.Single(Log));
+        Assert.Equal(huge.Length, new FileInfo(path + SaveFile.DamagedSuffix).Length);
+
+        // the next purchase writes a file of its own; the one kept aside stays as it was
+        Assert.True(HintFile.Save(new List<string> { "000020000b#" }));
+        Assert.Equal(new[] { "000020000b#" }, ReadPlain(SaveNames.HintFile(0)));
+        Assert.Equal(huge, File.ReadAllBytes(path + SaveFile.DamagedSuffix));
+
+        // damaged again later: the first copy kept aside is not replaced
+        File.WriteAllText(path, "not a save\n");
+        HintFile.Load(list);
+        Assert.Equal(huge, File.ReadAllBytes(path + SaveFile.DamagedSuffix));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfTheWindowSizeBesideTheGameFolderAreCleared()
+    {
+        string parent = Path.GetDirectoryName(DataFolder.TrimEnd('/'))!;
+        string name = "window-" + Guid.NewGuid().ToString("N") + ".cfg";
+        string leftover = Path.Combine(parent, name + ".0123456789abcdef.tmp");
+        string other = Path.Combine(parent, name + ".keep");
+        File.WriteAllText(leftover, "x");
+        File.WriteAllText(other, "x");
+        try
+        {
+            DataFolderLock.ClearLeftoversOf(parent, name);
+            Assert.False(File.Exists(leftover));
+            Assert.True(File.Exists(other));
+        }
+        finally
+        {
+            File.Delete(leftover);
+            File.Delete(other);
+        }
+    }
+
     /// <summary>The line with its last cipher byte cut off: it never deciphers.</summary>
     private static string Undecipherable(string base64) => Convert.ToBase64String(Convert.FromBase64String(base64)[..^1]);
 }

@@ -55,8 +55,10 @@ public class FolderLockTests : StorageTest
         GameSetFile.Load(Clock.Now);
         Assert.Equal(406d, ClsData.G_HintCount);
         ClsData.G_HintCount = 1;
+        Log.Clear();
         Assert.False(GameSetFile.Save(Clock.Now));
         Assert.False(StageFile.Save(3));
+        Assert.Empty(Log); // said once, when the folder was found so; not again at every save
         Assert.Equal(before, File.ReadAllBytes(PathOf(SaveNames.GameSetFile)));
         Assert.False(File.Exists(PathOf(SaveNames.StageFile(0))));
     }
@@ -118,6 +120,8 @@ public class FolderLockTests : StorageTest
         _output.WriteLine(said);
         Assert.True(running, "the saver stopped: exit " + child.ExitCode);
         Assert.Contains("cannot save", said);
+        // the log that cannot be written says so once, not at every line
+        Assert.True(said.Split('\n').Count(l => l.StartsWith("Com01::ShowLog Error=", StringComparison.Ordinal)) <= 1, said);
         Assert.DoesNotContain("done", printed);
         Assert.Equal(before, File.ReadAllBytes(PathOf(SaveNames.GameSetFile)));
     }

@@ -1,3 +1,5 @@
+using Xunit.Abstractions;
+
 namespace Geulja.Tests.WholeGame;
 
 /// <summary>A first clear and a hint purchase each replace two files. The data folder is copied just before
@@ -5,6 +7,10 @@ namespace Geulja.Tests.WholeGame;
 /// over each copy has the whole step or none of it, counted once.</summary>
 public class StepAtEveryWriteTests : WholeGameTest
 {
+    private readonly ITestOutputHelper _output;
+
+    public StepAtEveryWriteTests(ITestOutputHelper output) => _output = output;
+
     private string Folder => ClsData.G_RootPAthpersistentDataPath;
 
     /// <summary>The folder's files just before each write of <paramref name="step"/>, then after it.</summary>
@@ -80,6 +86,7 @@ public class StepAtEveryWriteTests : WholeGameTest
                 if (start == 0 && found.G_LockStage == 0) none++;
             }
         }
+        _output.WriteLine($"{copies.Count} stopping points: {whole} with the whole clear, {none} with none of it");
         Assert.True(whole > 0 && none > 0);
     }
 
@@ -108,6 +115,7 @@ public class StepAtEveryWriteTests : WholeGameTest
                 if (start == 0 && hints == 0) none++;
             }
         }
+        _output.WriteLine($"{copies.Count} stopping points: {whole} with the whole purchase, {none} with none of it");
         Assert.True(whole > 0 && none > 0);
     }
 }

@@ -12,6 +12,9 @@ public class BoardLook : Behaviour
 {
     public const float GlowSeconds = 1.3f;
 
+    /// <summary>Seconds from a find to its first letter's pop: the time the letters take to fly in from their tiles.</summary>
+    public float PopDelay { get; set; }
+
     private ClickWord[] _cells = Array.Empty<ClickWord>();
     private bool[] _found = Array.Empty<bool>();
     /// <summary>Found, but held back as an empty cell until its turn to pop.</summary>
@@ -108,12 +111,13 @@ public class BoardLook : Behaviour
         if (_fresh.Count == 0) return;
         // board index = column + row × 14, so column + row orders the letters of a word either way
         _fresh.Sort((a, b) => (a % PlayMgr.WordCols + a / PlayMgr.WordCols).CompareTo(b % PlayMgr.WordCols + b / PlayMgr.WordCols));
+        float delay = Comfort.ReduceMotion ? 0 : PopDelay;
         for (int k = 0; k < _fresh.Count; k++)
         {
             int i = _fresh[k];
-            _popAt[i] = Time + k * Palette.PopStagger;
-            // until its turn the letter waits unseen on an empty cell (the first pops at once)
-            if (k > 0)
+            _popAt[i] = Time + delay + k * Palette.PopStagger;
+            // until its turn the letter waits unseen on an empty cell (without a flight the first pops at once)
+            if (k > 0 || delay > 0)
             {
                 _waiting[i] = true;
                 Hide(i, true);

@@ -76,8 +76,6 @@ public class BoardLayoutTests
     [InlineData("ABC,1,0,2|DEFGH,1,0,5", 0, 8, new[] { 2 }, new[] { 9 })]
     [InlineData("ABCDEFGHIJKL,1,1,0|ABCDE,1,0,3", 1, 12, new[] { 3, 0 }, new[] { 7, 11 })]
     [InlineData("AB,1,2,4", 2, 2, new[] { 14, 14, 4 }, new[] { 0, 0, 5 })]
-    // a down word counts along its first row
-    [InlineData("ABC,0,0,3", 0, 3, new[] { 3 }, new[] { 5 })]
     [InlineData("", 0, 0, new[] { 14 }, new[] { 0 })]
     public void RowSpansTakeEveryWordAlongItsRow(string words, int lastRow, int width, int[] minCol, int[] maxEnd)
     {
@@ -86,6 +84,33 @@ public class BoardLayoutTests
         Assert.Equal(minCol, spans.MinCol.Take(minCol.Length));
         Assert.Equal(maxEnd, spans.MaxEnd.Take(maxEnd.Length));
         Assert.Equal(lastRow + 1, spans.PlacedRows);
+    }
+
+    // a board with a down word: the block's last row and width, and one offset for every placed row
+    [Theory]
+    [InlineData("ABC,0,0,3", 2, 1, 750 - 125 * 3)]
+    [InlineData("HORSE,1,0,2|SEA,2,0,5|PLEASE,1,2,2", 2, 6, 812 - 125 * 5)]
+    [InlineData("AB,1,0,9|BIRD,0,0,10|DOG,1,3,10", 3, 4, 812 - 125 * 11)]
+    [InlineData("X,0,0,4|ABCDE,1,2,0", 2, 5, 750 - 125 * 2)]   // a one-letter word is no column
+    public void ABoardWithADownWordIsCentredAsOneBlock(string words, int lastRow, int width, int x)
+    {
+        var spans = new BoardLayout.RowSpans(Words(words));
+        bool down = words.Split('|').Any(w => w.Split(',')[1] != "1" && w.Split(',')[0].Length >= 2);
+        Assert.Equal(down, spans.Shared);
+        Assert.Equal((lastRow, width), (spans.LastRow, spans.Width));
+        if (down)
+            for (int r = 0; r < spans.PlacedRows; r++) Assert.Equal(x, spans.RowX(r));
+    }
+
+    [Fact]
+    public void ADownWordPutsItsLettersInOneColumnOnScreen()
+    {
+        var words = Words("HORSE,1,0,2|SEA,2,0,5|PLEASE,1,2,2");
+        var spans = new BoardLayout.RowSpans(words);
+        var xs = Enumerable.Range(0, 3).Select(k => BoardLayout.CellOf(words[1], k))
+            .Select(p => spans.RowX(p.Row) + BoardLayout.CellX(p.Col)).Distinct().ToList();
+        Assert.Single(xs);
+        Assert.Equal(3, spans.PlacedRows);
     }
 
     [Fact]
