@@ -85,14 +85,15 @@ public sealed class StageGenerator
                 if (c.stage != null && c.score < best.score) best = c;
             if (best.stage != null && (!wantCrossword || BoardShape.Of(best.stage.Words).Connected || b >= 8)) break;
         }
-        // Rarely nothing passes: keep looking, with more attempts, first with the page's theme share and the
-        // curve as costs instead of limits, in the end with the band's reuse too, before giving up.
+        // Rarely nothing passes: keep looking, with more attempts, first with the curve and the order trap as
+        // costs instead of limits, then the page's theme share too, in the end the band's reuse, before giving up.
         if (best.stage == null) Interlocked.Increment(ref Fallbacks);
         for (int b = Batches; b < 5 * Batches && best.stage == null; b++)
         {
             var found = new (double score, ForgedStage stage)[Batch];
-            bool keepReuse = b < 4 * Batches;
-            Parallel.For(0, Batch, a => found[a] = Candidate(index, b * Batch + a, plan, theme, builder, ladder, strict: false, keepReuse: keepReuse));
+            bool keepPage = b < 2 * Batches, keepReuse = b < 4 * Batches;
+            Parallel.For(0, Batch, a => found[a] = Candidate(index, b * Batch + a, plan, theme, builder, ladder, strict: false,
+                keepPage: keepPage, keepReuse: keepReuse));
             foreach (var c in found)
                 if (c.stage != null && c.score < best.score) best = c;
         }
@@ -124,7 +125,7 @@ public sealed class StageGenerator
     // strict: the page's theme share and the band's reuse are hard limits; otherwise (the last resort when
     // nothing passes) they only cost.
     private (double, ForgedStage) Candidate(int index, int attempt, StagePlan plan, string theme, CrosswordBuilder builder, LadderPlanner ladder,
-        bool strict = true, bool onlyConnected = false, bool keepReuse = true)
+        bool strict = true, bool onlyConnected = false, bool keepPage = true, bool keepReuse = true)
     {
         var rng = Rng.For(_seed, (ulong)(index * 1000 + attempt) + (_korean ? 1UL << 40 : 0));
         int count = rng.Range(plan.MinWords, plan.MaxWords);
@@ -147,7 +148,7 @@ public sealed class StageGenerator
         bool overused = _bandReused + reused > BandReuse * (_bandSlots + chosen.Count);
         int rule = _rules.FirstClash(chosen.Select(w => w.Text).ToList()) != null ? 6
             : chosen.Any(w => !Themes.Allowed(w.Tags, theme)) ? 7
-            : strict && offPage ? 8
+            : (strict || keepPage) && offPage ? 8
             : (strict || keepReuse) && overused ? 9 : 0;
         if (rule > 0) { Interlocked.Increment(ref _why[rule]); return (double.MaxValue, null); }
         // Empty rows above the board only make the screen scale it down: move it to the top row.

@@ -6,7 +6,7 @@ public static class DevScreens
     public static readonly string[] Names =
     {
         "title", "list", "menu", "play", "language", "quit", "settings", "howto", "clear", "congrats", "save", "load",
-        "version", "advert",
+        "version", "advert", "toast",
     };
 
     /// <summary>Waits, where a screen needs it, until it can be shown (an advert once one has loaded).</summary>
@@ -36,6 +36,12 @@ public static class DevScreens
             case "load": popups.SetDataLoadSelect(); break;
             case "version": popups.SetVersionUP02Select(true); break;
             case "advert": ADPlayer.instance?.ShowRewardedAd(); break;
+            case "toast":
+                // the message of the screen on show: a refused hint on play, a locked stage on the list
+                if (PopUPMgr.instance?.PanPlay.LocalPosition.Equals(PopUPMgr.PosCentre) == true)
+                    PlayFeedback.instance?.NotEnoughCoins(PlayFeedback.instance.BtnHintWord);
+                else ListMgr.instance?.Message?.Show(Texts.Format("msg.stage.locked", ClsData.G_LockStage + 1));
+                break;
         }
     }
 }

@@ -155,6 +155,26 @@ public class PlayLookTests : Play.PlayTest
         Assert.All(flyers, f => Assert.False(f.GetComponent<Sprite>().Visible));
     }
 
+    [Fact]
+    public void AKoreanWordsJamoFlyToTheCellOfTheirSyllable()
+    {
+        Boot(Stage("ㄴㅏㅁㅜ", "나무,1,0,0"));
+        ClsData.G_LangSelect = 1;
+        StartStage(0);
+        Trace(0, 1, 2, 3);
+        var fly = Play.Scene.Find("FlyingLetters");
+        Host.Seconds(FlyingLetters.FlightSeconds + 0.01);
+        // the first syllable's two jamo have landed on cell 0 together; the second's are on their way to cell 1
+        var cells = new[] { Cell(0).gameObject.WorldPosition, Cell(1).gameObject.WorldPosition };
+        var landing = Enumerable.Range(0, 4).Select(k => fly.Find("Flyer" + k)).ToArray();
+        Assert.False(landing[0].GetComponent<Sprite>().Visible);
+        Assert.False(landing[1].GetComponent<Sprite>().Visible);
+        Assert.True(landing[2].GetComponent<Sprite>().Visible && landing[3].GetComponent<Sprite>().Visible);
+        Assert.Equal(new[] { "ㅁ", "ㅜ" }, landing.Skip(2).Select(f => f.Find("Letter").GetComponent<Sprite>().SpriteName));
+        Host.Seconds(Palette.PopStagger * 0.8);
+        Assert.True(Dist(landing[2].WorldPosition, cells[1]) < 40 && Dist(landing[3].WorldPosition, cells[1]) < 40);
+    }
+
     private static float Dist(Vec3 a, Vec3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
 
     [Fact]
@@ -228,4 +248,18 @@ public class PlayLookTests : Play.PlayTest
         Assert.Equal(Vec3.One, badge.LocalScale);
         Assert.All(glows, g => Assert.False(g.Visible));
     }
+}
+
+/// <summary>Which syllable of the composed word each traced letter ends up in: where its flight goes.</summary>
+public class FlightTargetTests
+{
+    [Theory]
+    [InlineData("CAT", new[] { 0, 1, 2 })]
+    [InlineData("ㄱㅏㅂ", new[] { 0, 0, 0 })]            // 갑
+    [InlineData("ㄱㅏㅂㅏㅇ", new[] { 0, 0, 1, 1, 1 })]    // 가방: the ㅂ moves on with the vowel after it
+    [InlineData("ㄱㅏㅂㅅㅏ", new[] { 0, 0, 0, 1, 1 })]    // 갑사: only the last consonant of a double final moves
+    [InlineData("ㄴㅏㅁㅜ", new[] { 0, 0, 1, 1 })]        // 나무
+    [InlineData("ㅎㅏㄴㄱㅡㄹ", new[] { 0, 0, 0, 1, 1, 1 })] // 한글
+    public void EachLetterFliesToTheSyllableItEndsUpIn(string jamo, int[] syllables) =>
+        Assert.Equal(syllables, FlyingLetters.SyllableOf(jamo, new clsHanWord()));
 }

@@ -4,13 +4,13 @@ namespace Geulja;
 
 /// <summary>
 /// A found word's letters fly from the tiles that spelled it into their board cells, one after another, each a
-/// small traced tile that shrinks to the cell's size on the way; the board's pop takes over as each lands. A Korean
-/// word has fewer syllables than jamo: each syllable sets off from its share of the traced path.
+/// small traced tile that shrinks to the cell's size on the way; the board's pop takes over as each lands. In Korean
+/// every tile's jamo flies to the cell of the syllable it ends up in, the jamo of one syllable together.
 /// </summary>
 public class FlyingLetters : Behaviour
 {
     public const float FlightSeconds = 0.32f;
-    public const int Slots = 15;
+    public const int Slots = 36;
 
     private sealed class Flyer
     {
@@ -23,6 +23,7 @@ public class FlyingLetters : Behaviour
     }
 
     private readonly List<Flyer> _flyers = new();
+    private readonly clsHanWord _composer = new();
 
     /// <summary>Letters in the air (for tests).</summary>
     public int Flying { get; private set; }
@@ -55,24 +56,46 @@ public class FlyingLetters : Behaviour
         if (play == null || Comfort.ReduceMotion || cells.Count == 0) return;
         var tiles = play.SelJaScript;
         if (tiles.Count == 0) return;
-        // in reading order, as the board pops them
+        // the cells in reading order, as the board pops them
         var order = cells.OrderBy(c => c % PlayMgr.WordCols + c / PlayMgr.WordCols).ToList();
-        for (int k = 0; k < order.Count && k < _flyers.Count; k++)
+        var jamo = string.Concat(tiles.Select(t => t >= 0 && t < ClsData.GameJamo.Length ? ClsData.GameJamo[t].ToString() : ""));
+        var syllable = SyllableOf(jamo, _composer);
+        for (int k = 0; k < tiles.Count && k < _flyers.Count && k < syllable.Length; k++)
         {
-            var cell = play.ClickWordScriptList[order[k]];
-            int t = order.Count == 1 ? 0 : (int)MathF.Round(k * (tiles.Count - 1) / (float)(order.Count - 1));
-            var tile = play.ClickJaScriptList[tiles[Math.Clamp(t, 0, tiles.Count - 1)]];
+            int s = Math.Min(syllable[k], order.Count - 1);
+            var cell = play.ClickWordScriptList[order[s]];
+            var tile = play.ClickJaScriptList[tiles[k]];
             if (cell == null || tile == null) continue;
             var f = _flyers[k];
             f.From = Local(tile.gameObject.WorldPosition);
             f.To = Local(cell.gameObject.WorldPosition);
             f.FromSize = 196 * Math.Abs(tile.gameObject.WorldScale.X) / Scale;
             f.ToSize = 115 * Math.Abs(cell.gameObject.WorldScale.X) / Scale;
-            f.Letter.SpriteName = cell.jData_;
-            f.Start = Time + k * Palette.PopStagger;
+            f.Letter.SpriteName = jamo[k].ToString();
+            f.Start = Time + s * Palette.PopStagger;
             Place(f, 0);
         }
     }
+
+    /// <summary>For each letter of a traced string, the syllable of the composed word it ends up in. A consonant
+    /// that closed a syllable moves on to the next one when a vowel follows it (가 ㅂ ㅏ: 갑, then 가바).</summary>
+    public static int[] SyllableOf(string jamo, clsHanWord composer)
+    {
+        var at = new int[jamo.Length];
+        int before = 0;
+        for (int k = 0; k < jamo.Length; k++)
+        {
+            int now = composer.WordMake(jamo[..(k + 1)]).Length;
+            at[k] = Math.Max(0, now - 1);
+            if (k > 0 && now > before && IsVowel(jamo[k]) && !IsVowel(jamo[k - 1]) && at[k - 1] == before - 1
+                && (k < 2 || at[k - 2] == at[k - 1]))
+                at[k - 1] = now - 1;
+            before = now;
+        }
+        return at;
+    }
+
+    private static bool IsVowel(char c) => c is >= '\u314F' and <= '\u3163';
 
     public override void Update()
     {
