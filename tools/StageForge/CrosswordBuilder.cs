@@ -102,7 +102,7 @@ public sealed class CrosswordBuilder
         var first = Weighted(_pool.Where(w => Fits(w, words, left, count - 1, minT, maxT)).ToList(), weight, rng, 40);
         foreach (var w in first)
         {
-            var place = Starts(w, rng).FirstOrDefault(p => BoardRules.Check(new[] { p }, true) == null);
+            var place = Starts(w, rng, count == 1).FirstOrDefault(p => BoardRules.Check(new[] { p }, true) == null);
             if (place == null) continue;
             words.Add(w);
             board.Add(place);
@@ -192,7 +192,8 @@ public sealed class CrosswordBuilder
 
     // Where a first word can go: across on row 0, 1 or 2 near the middle, or down from row 0. A board with
     // a down word is centred as one block, so the first word need not sit where an empty row would.
-    private static IEnumerable<PlacedWord> Starts(WordEntry w, Rng rng)
+    // A stage of one word shows it across: big on the top row, as a first stage should look.
+    private static IEnumerable<PlacedWord> Starts(WordEntry w, Rng rng, bool acrossOnly = false)
     {
         int len = w.Cells;
         var list = new List<PlacedWord>();
@@ -204,6 +205,7 @@ public sealed class CrosswordBuilder
         }
         if (len >= 2 && len <= BoardRules.Rows) list.Add(new PlacedWord(w.Text, false, 0, 4 + rng.Next(6)));
         if (rng.Next(2) == 0) list.Reverse();
+        if (acrossOnly) list.RemoveAll(p => !p.Across);
         return list;
     }
 
