@@ -35,17 +35,9 @@ public static class AdvertButton
         return Outcome.Paid;
     }
 
-    /// <summary>The text under the button: the cool-down left, as a clock reads it (the same as the messages say
-    /// it), or the prompt once it is over.</summary>
-    public static string Label() => ClsData.G_ADHintWaitTimeRest <= 0 ? ReadyText : Clock(ClsData.G_ADHintWaitTimeRest);
-
-    /// <summary>Time left as a clock reads it: "9:52", "0:07", "1:02:03"; a part of a second counts as a second.</summary>
-    public static string Clock(double seconds)
-    {
-        long s = (long)Math.Ceiling(Math.Max(0, seconds));
-        long h = s / 3600, m = s / 60 % 60, r = s % 60;
-        return h > 0 ? string.Format(Inv, "{0}:{1:00}:{2:00}", h, m, r) : string.Format(Inv, "{0}:{1:00}", m, r);
-    }
+    /// <summary>The text under the button: the cool-down left (written as the messages write it), or the prompt
+    /// once it is over.</summary>
+    public static string Label() => ClsData.G_ADHintWaitTimeRest <= 0 ? ReadyText : Timedisplay(ClsData.G_ADHintWaitTimeRest);
 
     /// <summary>One second of play: the between-screens clock, the cool-down and the bonus clock.</summary>
     public static void PlayTick()

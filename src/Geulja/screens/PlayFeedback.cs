@@ -39,5 +39,5 @@ public class PlayFeedback : Behaviour
     }
 
     /// <summary>Time left as the cool-down label shows it.</summary>
-    public static string CoolDown(double seconds) => AdvertButton.Clock(seconds);
+    public static string CoolDown(double seconds) => AdvertButton.Timedisplay((float)seconds);
 }

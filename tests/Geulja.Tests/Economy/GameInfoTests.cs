@@ -80,11 +80,11 @@ public class GameInfoTests : GameTest
             if (t != "" && (seen.Count == 0 || seen[^1] != t)) seen.Add(t);
             if (t == GameInfo.AdReadyText) break;
         }
-        Assert.Equal("10:00", seen[0]);
+        Assert.Equal("10M 0S", seen[0]);
         Assert.Equal(GameInfo.AdReadyText, seen[^1]);
         int At(string s) => seen.IndexOf(s);
         // the clock the messages read too
-        Assert.True(At("10:00") < At("9:59") && At("9:59") < At("1:00") && At("1:00") < At("0:59") && At("0:59") < At("0:01"));
+        Assert.True(At("10M 0S") < At("9M 59S") && At("9M 59S") < At("1M 0S") && At("1M 0S") < At("59S") && At("59S") < At("1S"));
         Assert.Equal(601, seen.Count); // every second from 600 down to 1, then the prompt
     }
 

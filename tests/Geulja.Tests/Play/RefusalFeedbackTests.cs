@@ -14,10 +14,10 @@ public class RefusalFeedbackTests : PlayTest
         { "BtnHintLetter", 0, 99, 0, "Not enough coins — watch an advert for +100" },
         { "BtnHintWord", 0, 299, 0, "Not enough coins — watch an advert for +100" },
         { "BtnHintLetter", 1, 0, 0, "코인이 부족해요 — 광고를 보고 +100 받으세요" },
-        { "BtnHintWord", 0, 120, 592, "Not enough coins — next advert in 9:52" },
-        { "BtnHintAd", 0, 500, 592, "Next advert in 9:52" },
-        { "BtnHintAd", 0, 500, 7, "Next advert in 0:07" },
-        { "BtnHintAd", 1, 0, 3723, "다음 광고까지 1:02:03" },
+        { "BtnHintWord", 0, 120, 592, "Not enough coins — next advert in 9M 52S" },
+        { "BtnHintAd", 0, 500, 592, "Next advert in 9M 52S" },
+        { "BtnHintAd", 0, 500, 7, "Next advert in 7S" },
+        { "BtnHintAd", 1, 0, 3723, "다음 광고까지 1H 2M" },
     };
 
     [Theory]
