@@ -8,7 +8,8 @@ namespace Geulja;
 /// </summary>
 public static class WideCards
 {
-    public const float CardWidth = 2360, CardHeight = 1240;
+    /// <summary>The card keeps a margin from the banner above and the window's bottom edge below.</summary>
+    public const float CardWidth = 2360, CardHeight = 1180;
     public const float LeftX = -580, RightX = 600;
 
     /// <summary>Whether the card is laid out here rather than shrunk by the generic fit.</summary>
@@ -33,7 +34,7 @@ public static class WideCards
     {
         if (overlay == null) return;
         shape.Widen(overlay, overlay.LocalPosition.X, overlay.LocalPosition.Y + WideScreens.PopupY);
-        WidenCard(shape, overlay, -20);
+        WidenCard(shape, overlay, 5);
         const float leftDy = -190, rightDy = 700;
         foreach (var o in overlay.Children)
         {
