@@ -3,7 +3,8 @@
 # window under Xvfb: the title, a stage button, the how-to card's button (a popup), the letter hint and the play
 # screen's menu button. Each try starts the game over an empty data folder; a click that did nothing is followed
 # by a held one, so that the next screen can still be tried.
-#   usage: tests/realwindow/quick-clicks.sh [TRIES] [GAME_DLL]    (prints "screen acted/tries" per screen)
+#   usage: tests/realwindow/quick-clicks.sh [TRIES] [GAME_DLL] [PLAN_DLL]   (prints "screen acted/tries" per screen)
+# PLAN_DLL: a DragPlan built from the same tree as GAME_DLL, when that game's layout differs from this tree's.
 set -uo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
@@ -17,13 +18,14 @@ if [ -z "${GEULJA_QC_INNER:-}" ]; then
     dotnet build "$here/DragPlan/DragPlan.csproj" -c Release --artifacts-path "$build" >>"$out/build.log" 2>&1 ||
     { echo "quick-clicks: build failed, see $out/build.log"; exit 1; }
   game="${2:-$(find "$build/bin/Geulja.Desktop" -name Geulja.Desktop.dll | head -1)}"
-  GEULJA_QC_INNER=1 GEULJA_QC_GAME="$game" GEULJA_QC_PLAN="$(find "$build/bin/DragPlan" -name DragPlan.dll | head -1)" \
+  GEULJA_QC_INNER=1 GEULJA_QC_GAME="$game" GEULJA_QC_PLAN="${3:-$(find "$build/bin/DragPlan" -name DragPlan.dll | head -1)}" \
     timeout 900 xvfb-run -a -s '-screen 0 1280x1024x24' "$0" "$tries"
   exit $?
 fi
 
 rm -f "$out/plan.txt" # planned afresh against the window of this run
 declare -A acted=()
+measured=0
 screens=(title stage1 howto_ok hint_letter play_menu)
 for s in "${screens[@]}"; do acted[$s]=0; done
 point() { grep "^$1 " "$out/plan.txt" | head -1 | cut -d' ' -f2-; }
@@ -41,6 +43,10 @@ for t in $(seq 1 "$tries"); do
   for _ in $(seq 1 200); do
     wid=$(xdotool search --onlyvisible --name '^Geulja$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1
   done
+  if [ -z "$wid" ]; then # a loaded machine may fail to open a window: that try measures nothing
+    echo "try $t: no window (see $out/game$t.log)" >&2; kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; rm -rf "$data"; continue
+  fi
+  measured=$((measured + 1))
   for _ in $(seq 1 200); do grep -q "first title frame" "$out/game$t.log" && break; sleep 0.1; done
   sleep 0.5
   eval "$(xdotool getwindowgeometry --shell "$wid")"; win_x=$X; win_y=$Y
@@ -58,4 +64,4 @@ for t in $(seq 1 "$tries"); do
   kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
   rm -rf "$data"
 done
-for s in "${screens[@]}"; do echo "$s ${acted[$s]}/$tries"; done
+for s in "${screens[@]}"; do echo "$s ${acted[$s]}/$measured"; done

@@ -37,7 +37,7 @@ public sealed class StageGenerator
     public static int Analysed, Fallbacks;
 
     /// <summary>At least this share of a page's words are on its theme.</summary>
-    public const double PageShare = 0.72;
+    public const double PageShare = 0.74;
 
     /// <summary>At most this share of a 50-stage band's word slots reuse a word of an earlier stage.</summary>
     public const double BandReuse = 0.2;

@@ -57,8 +57,16 @@ public class SoundMgr : Behaviour
             if (ClsData.G_SoundBgmFlag) StartBGM();
             else StopBGM();
         }
-        else if (_musicOn && !_musicPlaying) TryPlayMusic();
+        else if (_musicOn && !_musicPlaying)
+        {
+            TryPlayMusic();
+            // the track is still being made on its worker: look again shortly, even on a still screen
+            if (!_musicPlaying && !_musicFailed) Scene.RequestWake(Time + MusicLookSeconds);
+        }
     }
+
+    /// <summary>How often a still screen looks whether the music track is ready.</summary>
+    public const double MusicLookSeconds = 0.1;
 
     /// <summary>True while the music is wanted and its clip is playing.</summary>
     public bool MusicPlaying => _musicPlaying;

@@ -38,6 +38,8 @@ public class StageClearView : Behaviour
         _lastFrame = Scene.FrameCount;
         // the popup is open from the clear on; only its picture waits
         if (!Revealed && GameObject.GetComponent<Appearance>() is { } look) look.Alpha = 0;
+        // the picture comes at its time even when nothing else moves
+        if (!Revealed) Scene.RequestWake(_openedAt + RevealDelay);
         Texts();
     }
 

@@ -1,3 +1,4 @@
+using Geulja.Desktop;
 using Geulja.Engine;
 
 namespace Geulja.Tests.Screens;
@@ -16,8 +17,9 @@ public class StillScreenTests : ScreensTest
             BootToTitle();
             return;
         }
-        GameDriver.HowToSeen();
         EnterGame();
+        // a returning player: no first-start card over the grid
+        GameDriver.HowToSeen();
         switch (screen)
         {
             case Screen.Play: Driver.OpenStage(0); break;
@@ -80,5 +82,48 @@ public class StillScreenTests : ScreensTest
         Host.Seconds(GameInfo.CheckInterval + 0.05);
         // the label shows the cool-down as the clock has it
         Assert.Equal(AdvertButton.Label(), Popups.PanPlay.GetComponent<GameInfo>().LblHintAdRestTime.Text);
+    }
+
+    /// <summary>Runs the scene as the sleeping window does, for up to <paramref name="seconds"/> of engine time:
+    /// frames at the frame rate while anything changes or asks for them, else straight to the next due time.
+    /// Stops early when nothing is due at all. Returns the frames run.</summary>
+    private int RunAsTheWindowDoes(double seconds)
+    {
+        var plan = new RestPlanner();
+        var shown = new RedrawSkipper(TimeSpan.FromDays(1));
+        double end = Host.Scene.Time + seconds;
+        int frames = 0;
+        while (Host.Scene.Time < end)
+        {
+            shown.NeedsDraw(Host.BuildDrawList());
+            bool changed = shown.LastChanged;
+            shown.Presented();
+            double rest = plan.AfterFrame(Host.Scene.Time, Host.Scene.NextWake, changed, acted: false);
+            if (double.IsPositiveInfinity(rest)) break;
+            Host.Clock.Advance(Math.Max(0, rest - Host.Step));
+            Host.Frames(1);
+            frames++;
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void AClearedStageGivesWayToTheNextOnAWindowThatSleeps()
+    {
+        Show(Screen.Play);
+        foreach (var word in GameDriver.Solution())
+        {
+            Driver.Trace(word.Tiles);
+            RunAsTheWindowDoes(1.0);
+        }
+        // the clear, its picture and card, then the next stage by itself: all on their own clocks
+        RunAsTheWindowDoes(6);
+        Assert.Equal(1, ClsData.G_CurrStage);
+        Assert.True(Centred(Popups.PanPlay) && GameDriver.Play.ClickJaScriptList.Length > 0);
+        Assert.False(Popups.SprPlayEnd.ActiveSelf);
+        // and once it has settled, the window may sleep again
+        Host.Seconds(IdleBlink.RestAfterSeconds + 1);
+        int frames = RunAsTheWindowDoes(10);
+        Assert.True(frames < 40, $"{frames} frames in 10 s");
     }
 }
