@@ -23,7 +23,8 @@ public static class WideCards
         WidenCard(shape, popup, 0);
         if (popup.Find("LblTitle") is { } title) shape.Widen(title, 0, 500);
         var rows = popup.Children.Where(c => c.Name.StartsWith("Row", StringComparison.Ordinal)).ToList();
-        for (int i = 0; i < rows.Count; i++) shape.Widen(rows[i], LeftX, 330 - i * 165, 0.9f);
+        // a little closer together than the card is shorter, so the last row keeps clear of its bottom
+        for (int i = 0; i < rows.Count; i++) shape.Widen(rows[i], LeftX, 340 - i * 158, 0.9f);
         for (int i = 0; i < SettingsScreen.KeyLines; i++)
             if (popup.Find("LblKeys" + (i + 1)) is { } keys) shape.Widen(keys, RightX, 340 - i * 70);
         if (popup.Find("BtnOK") is { } ok) shape.Widen(ok, RightX, -440);

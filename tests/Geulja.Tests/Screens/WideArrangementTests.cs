@@ -88,6 +88,7 @@ public class WideArrangementTests : ScreensTest
             data.Add("play", "", wide);
             data.Add("title", "", wide);
             data.Add("howto", "", wide);
+            data.Add("settings", "", wide);
             data.Add("menu", "BtnPlay", wide);
             data.Add("menu", "BtnQuit", wide);
         }
