@@ -177,6 +177,9 @@ public class WideArrangementTests : ScreensTest
         var tall = Box("GridBack");
         var panel = 650 * PlayScreen.GridAreaScale;
         Assert.Equal((-panel, panel, PlayScreen.GridPanelY - panel, PlayScreen.GridPanelY + panel), tall);
+        // the traced word's bubble stands clear of the grid's panel below it and of the board's above it
+        var bubble = Box("Bubble");
+        Assert.True(bubble.B - tall.T >= 24 && Box("BoardBack").B - bubble.T >= 0, $"bubble {bubble} between the panels");
         Assert.Equal(605f, Obj("BoardBack").WorldPosition.Y);
     }
 
