@@ -63,7 +63,7 @@ public sealed class DrawList
         _sprites = scene.Sprites;
         _frame = scene.FrameCount;
         _covered = false;
-        Visit(scene.Root, 0, 0, 1, 1, Color32.White, 0, 1f, false, ref order);
+        Visit(scene.Root, 0, 0, 1, 1, Color32.White, 0, int.MaxValue, 1f, false, ref order);
         if (_covered) DropCovered();
         _collect.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
         _items.Clear();
@@ -112,8 +112,8 @@ public sealed class DrawList
         return it.X - it.W / 2 <= -halfW && it.X + it.W / 2 >= halfW && it.Y - it.H / 2 <= -halfH && it.Y + it.H / 2 >= halfH;
     }
 
-    private void Visit(GameObject o, float px, float py, float psx, float psy, Color32 tint, float lighten, float alpha,
-        bool moving, ref int order)
+    private void Visit(GameObject o, float px, float py, float psx, float psy, Color32 tint, float lighten, int litDepth,
+        float alpha, bool moving, ref int order)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         moving |= o.ScaleChangedFrame >= _frame - SettleFrames;
@@ -151,6 +151,9 @@ public sealed class DrawList
                     float h = button.HoverAmount;
                     moving |= h < 1;
                     lighten = 1 - (1 - lighten) * (1 - HoverLighten * h);
+                    // the face lights up; the text and icons printed over it keep their ink (lit, dark ink
+                    // turned grey and the button looked disabled)
+                    litDepth = Math.Min(litDepth, button.Depth);
                     float k = 1 + (HoverScale - 1) * h;
                     sx *= k; sy *= k;
                     break;
@@ -168,7 +171,7 @@ public sealed class DrawList
             if (c is not Widget w || !w.Visible) continue;
             var color = w.Color.WithAlpha(alpha < 1 ? w.Alpha * alpha : w.Alpha);
             if (tint != Color32.White) color = color.Multiply(tint);
-            if (lighten > 0) color = Lighten(color, lighten);
+            if (lighten > 0 && w.Depth <= litDepth) color = Lighten(color, lighten);
             if (color.A == 0) continue;
             DrawItem item;
             if (w is Sprite s)
@@ -203,7 +206,7 @@ public sealed class DrawList
             _collect.Add((w.Depth, order++, item));
         }
         var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], x, y, sx, sy, tint, lighten, alpha, moving, ref order);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], x, y, sx, sy, tint, lighten, litDepth, alpha, moving, ref order);
     }
 
     /// <summary>The colour moved towards white by <paramref name="k"/> (0..1), alpha kept.</summary>

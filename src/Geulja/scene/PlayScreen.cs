@@ -18,11 +18,22 @@ public static partial class PlayScreen
     public const float HeaderTopY = 1055;
     public const float HeaderLowY = 940;
     public const float TraceY = 270;
-    public const float ButtonRowY = -1185;
+    public const float ButtonRowY = -1172;
+    /// <summary>The hint row's buttons and balance, narrow enough for the row to keep the side margin.</summary>
+    public const float HintWidth = 310, HintPitch = 350;
+    public const float HintRowHalfWidth = 1.5f * HintPitch + HintWidth / 2;
+    /// <summary>The grid's panel, a little smaller than its own 1300 units, so that it stands clear of the
+    /// traced word above it and of the hint row below.</summary>
+    public const float GridAreaScale = 0.97f, GridPanelY = -455;
     /// <summary>The header's four round buttons (116 across) stand as a square, with a gap between them each way;
     /// the lower row stays clear of the board panel below.</summary>
     public const float IconPitch = 128;
-    public const float InnerColumnX = -630 + IconPitch;
+    /// <summary>Panels, rows and header icons keep this much of the design width free at either side.</summary>
+    public const float SideMargin = 50;
+    public const float PanelWidth = GameSprites.DesignWidth - 2 * SideMargin;
+    /// <summary>The header's outer icon column and the next-stage button, their edges on the side margin.</summary>
+    public const float IconColumnX = GameSprites.DesignWidth / 2 - SideMargin - 58;
+    public const float InnerColumnX = -IconColumnX + IconPitch;
     public const float IconLowY = HeaderTopY - IconPitch;
     /// <summary>The stage number's digit row is drawn this much smaller than its slots' own pitch.</summary>
     public const float StageDigitsScale = 0.45f;
@@ -41,8 +52,9 @@ public static partial class PlayScreen
         BuildTemplates(pan, play);
         // the board and the grid each stand in an area of their own, which the wide arrangement moves as a whole
         var boardArea = Ui.Node(pan, "BoardArea");
-        Ui.Sprite(boardArea, "BoardBack", "Panel", 1420, 530, BoardBack, Palette.DepthScreen, 0, 605);
-        var gridArea = Ui.Node(pan, "GridArea");
+        Ui.Sprite(boardArea, "BoardBack", "Panel", PanelWidth, 530, BoardBack, Palette.DepthScreen, 0, 605);
+        var gridArea = Ui.Node(pan, "GridArea", 0, GridPanelY - BoardLayout.GridStartY * GridAreaScale);
+        gridArea.LocalScale = new Vec3(GridAreaScale, GridAreaScale, 1);
         Ui.Sprite(gridArea, "GridBack", "Panel", 1300, 1300, GridBack, Palette.DepthScreen, 0, -450);
         BuildBoard(boardArea, play);
         BuildGrid(gridArea, play);
@@ -143,7 +155,8 @@ public static partial class PlayScreen
         var pan = play.GameObject;
         pan.AddComponent<TileLook>().Listen(play.Events);
         // the grid as one stop of the keyboard's focus, with a cursor of its own; it takes no pointer
-        var keys = Ui.Node(pan, "GridKeys", 0, BoardLayout.GridStartY);
+        var keys = Ui.Node(pan, "GridKeys", 0, GridPanelY);
+        keys.LocalScale = new Vec3(GridAreaScale, GridAreaScale, 1);
         var stop = keys.AddComponent<Button>();
         (stop.Width, stop.Height, stop.RaycastTarget, stop.ShowsState) = (1300, 1300, false, false);
         keys.AddComponent<GridKeys>().Listen(play.Events);
@@ -190,7 +203,7 @@ public static partial class PlayScreen
     private static void BuildHeader(GameObject pan, ClsSetWordText words, PopUPMgr popups)
     {
         var header = Ui.Node(pan, "Header");
-        Ui.Sprite(header, "HeaderBack", "Panel", 1420, 250, Palette.Background.WithAlpha(0.92f), Palette.DepthTopBar - 1, 0, 998);
+        Ui.Sprite(header, "HeaderBack", "Panel", PanelWidth, 250, Palette.Background.WithAlpha(0.92f), Palette.DepthTopBar - 1, 0, 998);
 
         // stage number as digit images, with "Stage N" beneath
         var digits = Ui.Node(header, "StageDigits", 0, HeaderTopY);
@@ -223,18 +236,18 @@ public static partial class PlayScreen
 
         // buttons, two rows of round icons at either side
         // the icon starts at the switch's start-up value; a game-set file, once read, sets it again
-        var sound = IconButton(header, "SoundButton", -630, IconLowY, ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF",
+        var sound = IconButton(header, "SoundButton", -IconColumnX, IconLowY, ClsData.G_SoundEffectFlag ? "SoundOn" : "SoundOFF",
             () => ClickMgr.instance!.SoundClick());
         popups.SprSoundIcon = sound.Icon;
         var objects = headerInfo.AddComponent<ObjectMgr>();
         objects.SprSound = sound.Icon;
         objects.PanStartText = Ui.Node(headerInfo, "PanStartText", active: false);
 
-        IconButton(header, "MenuButton", -630, HeaderTopY, "Menu", () => ClickMgr.instance!.GameMenuClick());
+        IconButton(header, "MenuButton", -IconColumnX, HeaderTopY, "Menu", () => ClickMgr.instance!.GameMenuClick());
         IconButton(header, "ListButton", InnerColumnX, HeaderTopY, "Home", () => ClickMgr.instance!.GoToListClick());
         IconButton(header, "RestartButton", InnerColumnX, IconLowY, "Restart", () => ClickMgr.instance!.GameRestartClick());
         BuildDeadEndNotice(pan, header, pan.GetComponent<PlayMgr>()!);
-        var next = IconButton(header, "NextStageButton", 630, HeaderLowY, "ArrowRight", () => ClickMgr.instance!.GoToNextStageClick());
+        var next = IconButton(header, "NextStageButton", IconColumnX, HeaderLowY, "ArrowRight", () => ClickMgr.instance!.GoToNextStageClick());
         var nextLock = next.Button.GameObject.AddComponent<NextStageButton>();
         nextLock.Button = next.Button;
         nextLock.Faces = next.Button.GameObject.GetComponentsInChildren<Sprite>().ToArray();
@@ -257,9 +270,9 @@ public static partial class PlayScreen
         var row = Ui.Node(pan, "HintButtons", 0, ButtonRowY);
         var gameInfo = pan.GetComponent<GameInfo>()!;
 
-        var letter = HintButton(row, "BtnHintLetter", -540, "Bulb", HintShop.PriceLabel(HintShop.LetterPrice), () => ClickMgr.instance!.HintUse());
-        var word = HintButton(row, "BtnHintWord", -180, "Word", HintShop.PriceLabel(HintShop.WordPrice), () => ClickMgr.instance!.HintUseWord());
-        var ad = HintButton(row, "BtnHintAd", 180, "Video", "+" + HintShop.PriceLabel(AdvertButton.Reward), () => ClickMgr.instance!.HintAdd());
+        var letter = HintButton(row, "BtnHintLetter", -1.5f * HintPitch, "Bulb", HintShop.PriceLabel(HintShop.LetterPrice), () => ClickMgr.instance!.HintUse());
+        var word = HintButton(row, "BtnHintWord", -0.5f * HintPitch, "Word", HintShop.PriceLabel(HintShop.WordPrice), () => ClickMgr.instance!.HintUseWord());
+        var ad = HintButton(row, "BtnHintAd", 0.5f * HintPitch, "Video", "+" + HintShop.PriceLabel(AdvertButton.Reward), () => ClickMgr.instance!.HintAdd());
         var feedback = row.AddComponent<PlayFeedback>();
         (feedback.BtnHintLetter, feedback.BtnHintWord, feedback.BtnHintAd) = (letter.GameObject, word.GameObject, ad.GameObject);
         // on the traced-word row, clear of the tiles
@@ -275,8 +288,8 @@ public static partial class PlayScreen
         gameInfo.LblHintAdRestTime = Ui.Label(ad.gameObject, "LblHintAdRestTime", "", Palette.TextSmall, Palette.AccentDark,
             Palette.DepthScreen + 12, 0, -37, 320, 48, bold: true);
 
-        var balance = Ui.Node(row, "Balance", 540, 0);
-        Ui.Sprite(balance, "Back", "Pill", 330, 140, Palette.Well, Palette.DepthScreen + 10);
+        var balance = Ui.Node(row, "Balance", 1.5f * HintPitch, 0);
+        Ui.Sprite(balance, "Back", "Pill", HintWidth, 140, Palette.Well, Palette.DepthScreen + 10);
         Ui.Sprite(balance, "CoinIcon", "Coin", 84, 84, Palette.Gold, Palette.DepthScreen + 11, -95, 0);
         gameInfo.LblHintPluscount = Ui.Label(balance, "LblHintPluscount", "", Palette.TextMedium, Palette.InkLight, Palette.DepthScreen + 11,
             40, -2, 190, bold: true);
@@ -293,7 +306,7 @@ public static partial class PlayScreen
 
     private static Button HintButton(GameObject parent, string name, float x, string icon, string cost, Action onClick)
     {
-        var b = Ui.Button(parent, name, x, 0, 330, 140, HintFace, Palette.DepthScreen + 10, Safe(name, onClick));
+        var b = Ui.Button(parent, name, x, 0, HintWidth, 140, HintFace, Palette.DepthScreen + 10, Safe(name, onClick));
         Ui.Sprite(b.GameObject, "Icon", icon, 84, 84, Palette.AccentDark, Palette.DepthScreen + 11, -90, 8);
         var costNode = Ui.Node(b.GameObject, "Cost", 45, 8);
         Ui.AddLabel(costNode, cost, Palette.TextMedium, Palette.Ink, Palette.DepthScreen + 11, 170, bold: true);

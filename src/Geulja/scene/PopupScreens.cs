@@ -84,6 +84,8 @@ public static class PopupScreens
         foreach (var w in quit.GetComponentsInChildren<Widget>()) w.Depth += QuitDepthLift;
         foreach (var p in new[] { popups.SprPlayEnd, lang, v1, v2, save, load, saving, loading, saveMsg, loadMsg, quit })
             KeyboardOrder.Buttons(p, KeyboardOrder.PopupLayer);
+        // the keys start on the language in use: Enter by reflex keeps it
+        lang.GetComponent<FocusGroup>()!.StartAt = () => Texts.Korean ? korean : english;
     }
 
     // the dimming too lies above every part of the title and logo, "Click to start" among them

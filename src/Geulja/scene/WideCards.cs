@@ -8,7 +8,8 @@ namespace Geulja;
 /// </summary>
 public static class WideCards
 {
-    public const float CardWidth = 2360, CardHeight = 1240;
+    /// <summary>The card keeps a margin from the banner above and the window's bottom edge below.</summary>
+    public const float CardWidth = 2360, CardHeight = 1180;
     public const float LeftX = -580, RightX = 600;
 
     /// <summary>Whether the card is laid out here rather than shrunk by the generic fit.</summary>
@@ -22,7 +23,8 @@ public static class WideCards
         WidenCard(shape, popup, 0);
         if (popup.Find("LblTitle") is { } title) shape.Widen(title, 0, 500);
         var rows = popup.Children.Where(c => c.Name.StartsWith("Row", StringComparison.Ordinal)).ToList();
-        for (int i = 0; i < rows.Count; i++) shape.Widen(rows[i], LeftX, 330 - i * 165, 0.9f);
+        // a little closer together than the card is shorter, so the last row keeps clear of its bottom
+        for (int i = 0; i < rows.Count; i++) shape.Widen(rows[i], LeftX, 340 - i * 158, 0.9f);
         for (int i = 0; i < SettingsScreen.KeyLines; i++)
             if (popup.Find("LblKeys" + (i + 1)) is { } keys) shape.Widen(keys, RightX, 340 - i * 70);
         if (popup.Find("BtnOK") is { } ok) shape.Widen(ok, RightX, -440);
@@ -33,7 +35,7 @@ public static class WideCards
     {
         if (overlay == null) return;
         shape.Widen(overlay, overlay.LocalPosition.X, overlay.LocalPosition.Y + WideScreens.PopupY);
-        WidenCard(shape, overlay, -20);
+        WidenCard(shape, overlay, 5);
         const float leftDy = -190, rightDy = 700;
         foreach (var o in overlay.Children)
         {

@@ -13,7 +13,11 @@ public static class WideScreens
     /// banner strip along the top.</summary>
     public const float PopupRoom = 1280, PopupY = -70;
 
-    public const float MenuRowsX = 470, MenuRowsScale = 0.73f, MenuNameX = -640, MenuRowsY = -70;
+    /// <summary>The menu's rows at a readable size, a little closer together than in portrait, so that the
+    /// focus ring round the first and the last row stays clear of the banner and of the bottom edge.</summary>
+    public const float MenuRowsX = 470, MenuRowsScale = 0.73f, MenuRowsPitch = 0.69f, MenuNameX = -640, MenuRowsY = -65;
+    /// <summary>The title's picture comes down to the middle of the room under the banner.</summary>
+    public const float TitleY = -380;
     public const float ListHeaderY = 470, ListGridScale = 0.88f, ListGridY = -30, ListPageY = -560;
     public const int ListWideCols = 10;
     public const float AdvertY = -40, AdvertScale = 0.8f;
@@ -37,7 +41,7 @@ public static class WideScreens
     private static void Title(ScreenShape shape, GameObject title)
     {
         var parts = title.Children.Where(c => c.Name is not ("Cover" or "Drift")).ToList();
-        shape.WidenGroup(parts, 0, -230, 1);
+        shape.WidenGroup(parts, 0, TitleY, 1);
         // the drifting letters rise beside the picture, the whole height of the wide space
         var drift = title.Find("Drift")?.GetComponent<DriftingLetters>();
         if (drift != null)
@@ -56,8 +60,10 @@ public static class WideScreens
         shape.Widen(menu.Find("LblTitle")!, MenuNameX, -40);
         var rows = menu.Children.Where(c => c.Name.StartsWith("Btn", StringComparison.Ordinal)).ToList();
         if (rows.Count == 0) return;
-        float top = rows.Max(r => r.LocalPosition.Y), bottom = rows.Min(r => r.LocalPosition.Y);
-        shape.WidenGroup(rows, MenuRowsX, MenuRowsY - (top + bottom) / 2 * MenuRowsScale, MenuRowsScale);
+        float middle = (rows.Max(r => r.LocalPosition.Y) + rows.Min(r => r.LocalPosition.Y)) / 2;
+        foreach (var r in rows)
+            shape.Widen(r, MenuRowsX + r.LocalPosition.X * MenuRowsScale, MenuRowsY + (r.LocalPosition.Y - middle) * MenuRowsPitch,
+                MenuRowsScale);
     }
 
     /// <summary>The header in one row across the top, the 20 stages in two rows of ten, the page buttons under them.</summary>

@@ -14,6 +14,8 @@ public class FocusRing : Behaviour
     public const float Thickness = 10;
     public const float Edge = 8;
     public const float GlideSeconds = 0.08f;
+    /// <summary>Over the advert's card and close button too (they stand up to DepthAds + 9).</summary>
+    public const int Depth = Palette.DepthAds + 20;
 
     public Sprite[] Bars = Array.Empty<Sprite>();
 
@@ -32,7 +34,7 @@ public class FocusRing : Behaviour
         for (int i = 0; i < 8; i++)
         {
             ring.Bars[i] = Ui.Sprite(node, "Bar" + i, "Pill", 10, 10, i < 4 ? Palette.Ink.WithAlpha(0.8f) : Palette.Gold,
-                Palette.DepthAds + 5);
+                Depth);
             ring.Bars[i].Visible = false;
         }
         return ring;

@@ -137,6 +137,27 @@ public class ButtonStateTests
         Assert.Equal(50 * scale, child.X, 3);
     }
 
+    [Theory]
+    // what is printed over the face keeps its ink under the pointer; a child at the face's depth lights with it
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void HoverLightsTheFaceNotTheInkOverIt(int depthOverFace, bool lit)
+    {
+        var btn = MakeButton("A", 0);
+        btn.Depth = 30;
+        btn.GameObject.GetComponent<Sprite>()!.Depth = 30;
+        var captionObj = Scene.CreateObject("Caption", btn.GameObject);
+        var caption = captionObj.AddComponent<Label>();
+        (caption.Text, caption.Width, caption.Height, caption.Depth) = ("Sound", 150, 60, 30 + depthOverFace);
+        var ink = new Color32(27, 36, 64);
+        caption.Color = ink;
+        _host.DragTo(0, 0, 1);
+        Assert.Equal(ButtonLook.Hovered, btn.Look);
+        var items = _host.BuildDrawList();
+        Assert.Equal(DrawList.Lighten(new Color32(100, 100, 100), DrawList.HoverLighten), items.Single(i => i.Kind == DrawKind.Sprite).Color);
+        Assert.Equal(lit ? DrawList.Lighten(ink, DrawList.HoverLighten) : ink, items.Single(i => i.Kind == DrawKind.Text).Color);
+    }
+
     [Fact]
     public void TheHoverLookEasesInAndOutAndLandsExactly()
     {

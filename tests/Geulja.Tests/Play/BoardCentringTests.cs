@@ -24,5 +24,13 @@ public class BoardCentringTests : PlayTest
             .Select(p => Cell(p).gameObject.WorldPosition.Y).ToList();
         Assert.NotEmpty(ys);
         Assert.InRange((ys.Max() + ys.Min()) / 2, panel - 2, panel + 2);
+        // and keep a margin from the panel's sides, the 14-cell row too
+        var back = PopUPMgr.instance.PanPlay.Find("BoardArea/BoardBack");
+        float half = back.GetComponent<Sprite>().Width * back.WorldScale.X / 2;
+        var cells = Enumerable.Range(0, 70).Select(Cell).Where(c => c.gameObject.ActiveInHierarchy).ToList();
+        float left = cells.Min(c => c.gameObject.WorldPosition.X - BoardCentring.CellSide * c.gameObject.WorldScale.X / 2);
+        float right = cells.Max(c => c.gameObject.WorldPosition.X + BoardCentring.CellSide * c.gameObject.WorldScale.X / 2);
+        Assert.True(left >= back.WorldPosition.X - half + 30 && right <= back.WorldPosition.X + half - 30,
+            $"cells {left:F0}…{right:F0} inside the panel's ±{half:F0} with a margin");
     }
 }

@@ -79,6 +79,72 @@ public class WideArrangementTests : ScreensTest
         Assert.True(outside.Count == 0, "drawn past the edge: " + string.Join("; ", outside));
     }
 
+    /// <summary>Screens whose parts crowded the window's edges or the banner: (screen, row with the keys' ring).</summary>
+    public static TheoryData<string, string, bool> EdgeCases()
+    {
+        var data = new TheoryData<string, string, bool>();
+        foreach (bool wide in new[] { false, true })
+        {
+            data.Add("play", "", wide);
+            data.Add("title", "", wide);
+            data.Add("howto", "", wide);
+            data.Add("settings", "", wide);
+            data.Add("menu", "BtnPlay", wide);
+            data.Add("menu", "BtnQuit", wide);
+        }
+        return data;
+    }
+
+    /// <summary>Everything drawn keeps 12 window pixels from the window's edges and stands clear of the banner
+    /// strip, the keys' ring round a menu row too.</summary>
+    [Theory]
+    [MemberData(nameof(EdgeCases))]
+    public void NothingCrowdsTheEdgesOrTheBanner(string screen, string ringOn, bool wide)
+    {
+        BootToTitle();
+        GameDriver.HowToSeen();
+        if (screen != "title") Driver.Enter();
+        Shape(wide);
+        if (screen == "howto") Show("play");
+        Show(screen);
+        if (ringOn != "")
+        {
+            Driver.TabTo(ringOn == "BtnPlay" ? "BtnSettings" : ringOn);
+            if (ringOn == "BtnPlay") Driver.Key(Key.Tab, shift: true);
+            Host.Seconds(0.3); // the ring has glided there
+            Assert.Equal(ringOn, Driver.Focused);
+        }
+        float hw = (wide ? GameSprites.WideDesignWidth : GameSprites.DesignWidth) / 2;
+        float hh = (wide ? GameSprites.WideDesignHeight : GameSprites.DesignHeight) / 2;
+        // 12 px in design units: 540 px across a portrait window, 1280 across a wide one
+        float margin = 12 * (wide ? GameSprites.WideDesignWidth / 1280f : GameSprites.DesignWidth / 540f);
+        float bannerBottom = hh - AdLayer.BannerHeight;
+        var items = Host.BuildDrawList();
+        var crowding = new List<string>();
+        for (int i = DrawList.FirstShown(items, hw * 2, hh * 2); i < items.Count; i++)
+        {
+            var it = items[i];
+            if (it.Color.A < 40 || (it.W >= hw * 2 && it.H >= hh * 2)) continue; // covers, shades, what is all but clear
+            if (it.Content is "Glow" or "Shadow" or "Cover") continue;
+            if (it.Source is Widget { Depth: >= Palette.DepthAds and < FocusRing.Depth }) continue; // the banner itself
+            if (it.Source is Widget wgt && Under(wgt.GameObject, "Drift")) continue; // drifting letters pass by
+            float ink = it.Kind == DrawKind.Sprite && it.SpriteKind == SpriteKind.Glyph ? 0.55f : 1;
+            float w = it.Kind == DrawKind.Text ? Math.Min(it.W, it.Content.Length * it.FontSize * 0.6f) : it.W * ink;
+            float h = it.Kind == DrawKind.Text ? it.FontSize * 0.7f : it.H * ink;
+            if (it.X + w / 2 < -hw || it.X - w / 2 > hw || it.Y + h / 2 < -hh || it.Y - h / 2 > hh) continue; // off the screen
+            if (it.X - w / 2 < -hw + margin || it.X + w / 2 > hw - margin || it.Y - h / 2 < -hh + margin || it.Y + h / 2 > bannerBottom - margin / 2)
+                crowding.Add($"{it.Kind} '{it.Content}' at ({it.X:F0}, {it.Y:F0}) {w:F0}×{h:F0}");
+        }
+        Assert.True(crowding.Count == 0, "too near an edge or the banner: " + string.Join("; ", crowding));
+    }
+
+    private static bool Under(GameObject o, string name)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.Name == name) return true;
+        return false;
+    }
+
     private static (float L, float R, float B, float T) Box(string name)
     {
         var o = Obj(name);
@@ -109,7 +175,11 @@ public class WideArrangementTests : ScreensTest
 
         Shape(false);
         var tall = Box("GridBack");
-        Assert.Equal((-650f, 650f, -1100f, 200f), tall);
+        var panel = 650 * PlayScreen.GridAreaScale;
+        Assert.Equal((-panel, panel, PlayScreen.GridPanelY - panel, PlayScreen.GridPanelY + panel), tall);
+        // the traced word's bubble stands clear of the grid's panel below it and of the board's above it
+        var bubble = Box("Bubble");
+        Assert.True(bubble.B - tall.T >= 24 && Box("BoardBack").B - bubble.T >= 0, $"bubble {bubble} between the panels");
         Assert.Equal(605f, Obj("BoardBack").WorldPosition.Y);
     }
 

@@ -97,6 +97,26 @@ public class KeyboardPlayTests : GameTest
         Assert.True(Host.Scene.Focus.RingShown);
     }
 
+    [Theory]
+    [InlineData("en-US", "BtnEnglish")]
+    [InlineData("ko-KR", "BtnKorean")]
+    public void TheLanguagePopupStartsOnTheLanguageInUse(string language, string current)
+    {
+        IntoFirstStageByKeys(language);
+        Game.TabTo("MenuButton");
+        Game.Key(Key.Enter);
+        Host.Frames(2);
+        Game.TabTo("BtnLanguage");
+        Game.Key(Key.Enter);
+        Host.Frames(2);
+        Assert.Equal("SprLangSelect", Host.Scene.Focus.Group.GameObject.Name);
+        Assert.Equal(current, Game.Focused);
+        // Enter by reflex keeps the language
+        Game.Key(Key.Enter);
+        Host.Frames(2);
+        Assert.Equal(language == "ko-KR" ? 1 : 0, ClsData.G_LangSelect);
+    }
+
     [Fact]
     public void TheListAndPlayButtonsAnswerTabAndEnter()
     {
