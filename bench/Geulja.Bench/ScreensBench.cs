@@ -196,7 +196,7 @@ public class ScreensSoakBench
                 ClickMgr.instance.ClickLang00();
                 ScreensPlay.WaitForRecords(host);
             }
-            if (host.Scene.Time >= quarter * 900) report.Add(Memory($"{quarter * 15} min, {stages} stages", host)); 
+            if (host.Scene.Time >= quarter * 900) report.Add(Memory($"{quarter * 15} min, {stages} stages", host));
             if (host.Scene.Time >= quarter * 900) quarter++;
         }
         report.Add($"wall time {sw.Elapsed.TotalSeconds:F1} s for {host.Scene.FrameCount} frames");

@@ -103,14 +103,14 @@ public static class IconFiles
         w.Write(0);
         w.Write(0);
         for (int y = height - 1; y >= 0; y--)
-        for (int x = 0; x < width; x++)
-        {
-            int i = (y * width + x) * 4;
-            w.Write(rgba[i + 2]);
-            w.Write(rgba[i + 1]);
-            w.Write(rgba[i]);
-            w.Write(rgba[i + 3]);
-        }
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                w.Write(rgba[i + 2]);
+                w.Write(rgba[i + 1]);
+                w.Write(rgba[i]);
+                w.Write(rgba[i + 3]);
+            }
         w.Flush();
         return bmp.ToArray();
     }

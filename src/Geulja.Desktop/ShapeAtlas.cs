@@ -25,7 +25,15 @@ public sealed class ShapeAtlas : IDisposable
     /// <summary>Corner radius as a share of the box's short side, for the nine-sliced shapes.</summary>
     private static readonly Dictionary<string, float> RadiusShare = new()
     {
-        ["Rounded"] = 0.18f, ["Tile"] = 0.18f, ["Cell"] = 0.16f, ["CellSunk"] = 0.16f, ["Raised"] = 0.18f, ["RaisedPill"] = 0.5f, ["Panel"] = 0.07f, ["Pill"] = 0.5f, ["Shadow"] = 0.22f,
+        ["Rounded"] = 0.18f,
+        ["Tile"] = 0.18f,
+        ["Cell"] = 0.16f,
+        ["CellSunk"] = 0.16f,
+        ["Raised"] = 0.18f,
+        ["RaisedPill"] = 0.5f,
+        ["Panel"] = 0.07f,
+        ["Pill"] = 0.5f,
+        ["Shadow"] = 0.22f,
     };
 
     private readonly GraphicsDevice _device;
@@ -143,58 +151,58 @@ public sealed class ShapeAtlas : IDisposable
         var pixels = new XnaColor[size * size];
         float half = size / 2f;
         for (int py = 0; py < size; py++)
-        for (int px = 0; px < size; px++)
-        {
-            var p = new Vector2(px + 0.5f - half, half - (py + 0.5f));
-            float dist = Sdf.Box(p, Vector2.Zero, half, half, radius);
-            float alpha, grey = 1f;
-            switch (name)
+            for (int px = 0; px < size; px++)
             {
-                case "Shadow":
-                    alpha = SmoothStep(0, radius, -dist);
-                    break;
-                case "Tile":
-                case "Raised":
-                case "RaisedPill":
+                var p = new Vector2(px + 0.5f - half, half - (py + 0.5f));
+                float dist = Sdf.Box(p, Vector2.Zero, half, half, radius);
+                float alpha, grey = 1f;
+                switch (name)
                 {
-                    // A raised face: a lighter band along the top edge, the face itself, and a darker lip along
-                    // the bottom. The bands stay inside the corner rows, so nine-slicing never stretches them.
-                    alpha = Coverage(dist);
-                    float lip = MathF.Max(1.5f, radius * (name == "Tile" ? 0.3f : 0.22f));
-                    float face = Sdf.Box(p, new Vector2(0, lip / 2), half, half - lip / 2, radius);
-                    float fromTop = half - p.Y;
-                    float light = 1f - SmoothStep(radius * 0.12f, radius * 0.42f, fromTop);
-                    float faceGrey = FaceGrey + (1f - FaceGrey) * light;
-                    grey = LipGrey + (faceGrey - LipGrey) * Coverage(face);
-                    break;
+                    case "Shadow":
+                        alpha = SmoothStep(0, radius, -dist);
+                        break;
+                    case "Tile":
+                    case "Raised":
+                    case "RaisedPill":
+                        {
+                            // A raised face: a lighter band along the top edge, the face itself, and a darker lip along
+                            // the bottom. The bands stay inside the corner rows, so nine-slicing never stretches them.
+                            alpha = Coverage(dist);
+                            float lip = MathF.Max(1.5f, radius * (name == "Tile" ? 0.3f : 0.22f));
+                            float face = Sdf.Box(p, new Vector2(0, lip / 2), half, half - lip / 2, radius);
+                            float fromTop = half - p.Y;
+                            float light = 1f - SmoothStep(radius * 0.12f, radius * 0.42f, fromTop);
+                            float faceGrey = FaceGrey + (1f - FaceGrey) * light;
+                            grey = LipGrey + (faceGrey - LipGrey) * Coverage(face);
+                            break;
+                        }
+                    case "Cell":
+                        {
+                            // a found cell: raised like a tile, with a thinner lip
+                            alpha = Coverage(dist);
+                            float lip = MathF.Max(1.5f, radius * 0.22f);
+                            float face = Sdf.Box(p, new Vector2(0, lip / 2), half, half - lip / 2, radius);
+                            float fromTop = half - p.Y;
+                            float light = 1f - SmoothStep(radius * 0.1f, radius * 0.4f, fromTop);
+                            grey = LipGrey + (FaceGrey + (1f - FaceGrey) * light - LipGrey) * Coverage(face);
+                            break;
+                        }
+                    case "CellSunk":
+                        {
+                            // an empty cell pressed into the board: shaded under its top edge, a faint light along the bottom
+                            alpha = Coverage(dist);
+                            float fromTop = half - p.Y, fromBottom = half + p.Y;
+                            float shade = 1f - SmoothStep(0, radius * 0.5f, fromTop);
+                            float light = 1f - SmoothStep(0, radius * 0.25f, fromBottom);
+                            grey = 0.9f - 0.28f * shade + 0.1f * light;
+                            break;
+                        }
+                    default:
+                        alpha = Coverage(dist);
+                        break;
                 }
-                case "Cell":
-                {
-                    // a found cell: raised like a tile, with a thinner lip
-                    alpha = Coverage(dist);
-                    float lip = MathF.Max(1.5f, radius * 0.22f);
-                    float face = Sdf.Box(p, new Vector2(0, lip / 2), half, half - lip / 2, radius);
-                    float fromTop = half - p.Y;
-                    float light = 1f - SmoothStep(radius * 0.1f, radius * 0.4f, fromTop);
-                    grey = LipGrey + (FaceGrey + (1f - FaceGrey) * light - LipGrey) * Coverage(face);
-                    break;
-                }
-                case "CellSunk":
-                {
-                    // an empty cell pressed into the board: shaded under its top edge, a faint light along the bottom
-                    alpha = Coverage(dist);
-                    float fromTop = half - p.Y, fromBottom = half + p.Y;
-                    float shade = 1f - SmoothStep(0, radius * 0.5f, fromTop);
-                    float light = 1f - SmoothStep(0, radius * 0.25f, fromBottom);
-                    grey = 0.9f - 0.28f * shade + 0.1f * light;
-                    break;
-                }
-                default:
-                    alpha = Coverage(dist);
-                    break;
+                pixels[py * size + px] = Premultiplied(grey, alpha);
             }
-            pixels[py * size + px] = Premultiplied(grey, alpha);
-        }
         tex = new Texture2D(_device, size, size);
         tex.SetData(pixels);
         _slices[(name, radius)] = tex;
@@ -211,27 +219,27 @@ public sealed class ShapeAtlas : IDisposable
             var pixels = new XnaColor[size * size];
             float unitsPerPixel = 2f / size;
             for (int py = 0; py < size; py++)
-            for (int px = 0; px < size; px++)
-            {
-                var p = new Vector2((px + 0.5f) * unitsPerPixel - 1, 1 - (py + 0.5f) * unitsPerPixel);
-                float r = 0, g = 0, b = 0, a = 0;
-                if (name == "Glow")
+                for (int px = 0; px < size; px++)
                 {
-                    float t = Math.Clamp(1 - p.Length(), 0, 1);
-                    a = t * t * (3 - 2 * t);
-                    r = g = b = a;
+                    var p = new Vector2((px + 0.5f) * unitsPerPixel - 1, 1 - (py + 0.5f) * unitsPerPixel);
+                    float r = 0, g = 0, b = 0, a = 0;
+                    if (name == "Glow")
+                    {
+                        float t = Math.Clamp(1 - p.Length(), 0, 1);
+                        a = t * t * (3 - 2 * t);
+                        r = g = b = a;
+                    }
+                    foreach (var layer in layers)
+                    {
+                        float la = Coverage(layer.Shape(p) / unitsPerPixel);
+                        if (la <= 0) continue;
+                        // premultiplied "over"
+                        r = layer.Grey * la + r * (1 - la);
+                        g = r; b = r;
+                        a = la + a * (1 - la);
+                    }
+                    pixels[py * size + px] = new XnaColor(r, g, b, a);
                 }
-                foreach (var layer in layers)
-                {
-                    float la = Coverage(layer.Shape(p) / unitsPerPixel);
-                    if (la <= 0) continue;
-                    // premultiplied "over"
-                    r = layer.Grey * la + r * (1 - la);
-                    g = r; b = r;
-                    a = la + a * (1 - la);
-                }
-                pixels[py * size + px] = new XnaColor(r, g, b, a);
-            }
             tex.SetData(level, null, pixels, 0, pixels.Length);
         }
         _icons[(name, iconSize)] = tex;

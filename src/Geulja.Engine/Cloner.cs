@@ -67,20 +67,20 @@ internal static class Cloner
                 // the routine runs for the template's behaviour; the copy has none running yet
                 return map.ContainsKey(r.Owner) ? null : r;
             case Array arr:
-            {
-                var copy = (Array)arr.Clone();
-                collections[value] = copy;
-                if (!arr.GetType().GetElementType()!.IsValueType) MapArrayItems(copy, map, collections);
-                return copy;
-            }
+                {
+                    var copy = (Array)arr.Clone();
+                    collections[value] = copy;
+                    if (!arr.GetType().GetElementType()!.IsValueType) MapArrayItems(copy, map, collections);
+                    return copy;
+                }
             case IList list when value.GetType().IsGenericType
                                  && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                collections[value] = copy;
-                foreach (var e in list) copy.Add(e == null ? null : MapValue(e, map, collections));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    collections[value] = copy;
+                    foreach (var e in list) copy.Add(e == null ? null : MapValue(e, map, collections));
+                    return copy;
+                }
         }
         return value;
     }

@@ -146,18 +146,18 @@ public sealed class DrawList
                     break;
                 case ButtonLook.Hovered:
                 case ButtonLook.Normal when button.HoverAmount > 0:
-                {
-                    // eased in and out by the pointer router
-                    float h = button.HoverAmount;
-                    moving |= h < 1;
-                    lighten = 1 - (1 - lighten) * (1 - HoverLighten * h);
-                    // the face lights up; the text and icons printed over it keep their ink (lit, dark ink
-                    // turned grey and the button looked disabled)
-                    litDepth = Math.Min(litDepth, button.Depth);
-                    float k = 1 + (HoverScale - 1) * h;
-                    sx *= k; sy *= k;
-                    break;
-                }
+                    {
+                        // eased in and out by the pointer router
+                        float h = button.HoverAmount;
+                        moving |= h < 1;
+                        lighten = 1 - (1 - lighten) * (1 - HoverLighten * h);
+                        // the face lights up; the text and icons printed over it keep their ink (lit, dark ink
+                        // turned grey and the button looked disabled)
+                        litDepth = Math.Min(litDepth, button.Depth);
+                        float k = 1 + (HoverScale - 1) * h;
+                        sx *= k; sy *= k;
+                        break;
+                    }
                 case ButtonLook.Disabled:
                     tint = tint.Multiply(DisabledTint);
                     break;
@@ -180,7 +180,10 @@ public sealed class DrawList
                 if (kind == SpriteKind.Missing) continue;
                 item = new DrawItem
                 {
-                    Kind = DrawKind.Sprite, Content = s.SpriteName, SpriteKind = kind, Color = color,
+                    Kind = DrawKind.Sprite,
+                    Content = s.SpriteName,
+                    SpriteKind = kind,
+                    Color = color,
                 };
             }
             else if (w is Label l)
@@ -188,8 +191,13 @@ public sealed class DrawList
                 if (string.IsNullOrEmpty(l.Text)) continue;
                 item = new DrawItem
                 {
-                    Kind = DrawKind.Text, Content = l.Text, Color = color, FontSize = l.FontSize * Math.Abs(sy),
-                    Align = l.Alignment, Bold = l.Bold, ShrinkToFit = l.ShrinkToFit,
+                    Kind = DrawKind.Text,
+                    Content = l.Text,
+                    Color = color,
+                    FontSize = l.FontSize * Math.Abs(sy),
+                    Align = l.Alignment,
+                    Bold = l.Bold,
+                    ShrinkToFit = l.ShrinkToFit,
                 };
             }
             else continue;

@@ -70,7 +70,12 @@ public sealed class Scheduler
         double due = float.IsNaN(seconds) ? double.PositiveInfinity : _scene.Time + Math.Max(0, seconds);
         var d = new Delayed
         {
-            Owner = owner, Name = name, Due = due, Sequence = _delaySequence++, Frame = _scene.FrameCount, Call = call,
+            Owner = owner,
+            Name = name,
+            Due = due,
+            Sequence = _delaySequence++,
+            Frame = _scene.FrameCount,
+            Call = call,
         };
         _pending.Add(d);
         _queue.Enqueue(d, (d.Due, d.Sequence));

@@ -43,22 +43,28 @@ public static class PopupScreens
         texts.Bind(Ui.Label(v2, "LblVersion", "", Palette.TextSmall, Palette.MutedOnPaper, D + 1, 0, -100, 960),
             () => Texts.Format("version.current", GameVersion.Text));
         Buttons(v2, texts,
-            ("common.cancel", () => { click?.AppVersionUp02Cancel(); popups.SetVersionUP02Select(false); }),
-            ("common.ok", () => { click?.AppVersionUp02OK(); popups.SetVersionUP02Select(false); }));
+            ("common.cancel", () => { click?.AppVersionUp02Cancel(); popups.SetVersionUP02Select(false); }
+        ),
+            ("common.ok", () => { click?.AppVersionUp02OK(); popups.SetVersionUP02Select(false); }
+        ));
 
         var save = popups.SprDataSave = Popup(layer, "SprDataSave");
         Title(save, texts, "save.title", 290);
         Body(save, texts, "save.body", 80);
         Buttons(save, texts,
-            ("common.cancel", () => { click?.DataCloudSaveCancel(); popups.SetDataSaveSelectFalse(); }),
-            ("common.ok", () => { click?.DataCloudSaveOK(); popups.SetDataSaveSelectFalse(); }));
+            ("common.cancel", () => { click?.DataCloudSaveCancel(); popups.SetDataSaveSelectFalse(); }
+        ),
+            ("common.ok", () => { click?.DataCloudSaveOK(); popups.SetDataSaveSelectFalse(); }
+        ));
 
         var load = popups.SprDataLoad = Popup(layer, "SprDataLoad");
         Title(load, texts, "load.title", 290);
         Body(load, texts, "load.body", 80);
         Buttons(load, texts,
-            ("common.cancel", () => { click?.DataCloudLoadCancel(); popups.SetDataLoadSelectFalse(); }),
-            ("common.ok", () => { click?.DataCloudLoadOK(); popups.SetDataLoadSelectFalse(); }));
+            ("common.cancel", () => { click?.DataCloudLoadCancel(); popups.SetDataLoadSelectFalse(); }
+        ),
+            ("common.ok", () => { click?.DataCloudLoadOK(); popups.SetDataLoadSelectFalse(); }
+        ));
 
         var saving = popups.SprCloudSaveLoading = Popup(layer, "SprCloudSaveLoading", h: 600);
         Title(saving, texts, "wait.save", 60);
@@ -78,7 +84,8 @@ public static class PopupScreens
         Title(quit, texts, "quit.title", 200);
         Body(quit, texts, "quit.body", 60);
         Buttons(quit, texts, -210,
-            ("common.cancel", () => { click?.GameQuitCancel(); popups.SetSprGameQuitStart(false); }),
+            ("common.cancel", () => { click?.GameQuitCancel(); popups.SetSprGameQuitStart(false); }
+        ),
             ("quit.ok", () => click?.GameQuitOK()));
         // the back key may ask from the title and logo too, which cover the popup layer
         foreach (var w in quit.GetComponentsInChildren<Widget>()) w.Depth += QuitDepthLift;

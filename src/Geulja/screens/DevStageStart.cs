@@ -57,7 +57,7 @@ public class DevStageStart : Behaviour
         {
             yield return new WaitForSeconds(0.5f);
             yield return DevScreens.Ready(screen);
-        DevScreens.Show(popups, screen);
+            DevScreens.Show(popups, screen);
         }
     }
 }

@@ -9,8 +9,14 @@ public class DrawCoverTests
 
     private static DrawItem Solid(float x, float y, float w, float h, byte alpha = 255, string name = "White") => new()
     {
-        Kind = DrawKind.Sprite, SpriteKind = SpriteKind.Shape, Content = name,
-        X = x, Y = y, W = w, H = h, Color = new Color32(20, 30, 40, alpha),
+        Kind = DrawKind.Sprite,
+        SpriteKind = SpriteKind.Shape,
+        Content = name,
+        X = x,
+        Y = y,
+        W = w,
+        H = h,
+        Color = new Color32(20, 30, 40, alpha),
     };
 
     private static DrawItem Text(string s) => new() { Kind = DrawKind.Text, Content = s, W = W * 2, H = H * 2, Color = Color32.White, FontSize = 40 };

@@ -32,14 +32,14 @@ public class JamoTableTests
         // The compatibility jamo fold to the conjoining jamo of the standard's decomposition; the
         // initial and vowel of each merged syllable must come back as exactly those.
         for (int l = 0; l < 19; l++)
-        for (int v = 0; v < 21; v++)
-        {
-            string first = _han.mFirstTbl[l].ToString(), middle = _han.mMiddleTbl[v].ToString();
-            string parts = _han.HanWordMerge(first, middle, " ").Normalize(NormalizationForm.FormD);
-            Assert.Equal(2, parts.Length);
-            Assert.Equal(first.Normalize(NormalizationForm.FormKD), parts[0].ToString());
-            Assert.Equal(middle.Normalize(NormalizationForm.FormKD), parts[1].ToString());
-        }
+            for (int v = 0; v < 21; v++)
+            {
+                string first = _han.mFirstTbl[l].ToString(), middle = _han.mMiddleTbl[v].ToString();
+                string parts = _han.HanWordMerge(first, middle, " ").Normalize(NormalizationForm.FormD);
+                Assert.Equal(2, parts.Length);
+                Assert.Equal(first.Normalize(NormalizationForm.FormKD), parts[0].ToString());
+                Assert.Equal(middle.Normalize(NormalizationForm.FormKD), parts[1].ToString());
+            }
     }
 
     [Fact]

@@ -113,13 +113,13 @@ public class WordMakeTests
         // Every traced character must reappear bare or inside a real syllable, never as a stray code point.
         string all = _han.mFirstTbl + _han.mMiddleTbl + "ㄳㄵㄶㄺㄻㄼㄽㄾㄿㅀㅄ";
         foreach (char a in all)
-        foreach (char b in all)
-        foreach (char c in all)
-        {
-            string traced = new(new[] { a, b, c });
-            foreach (char ch in _han.WordMake(traced))
-                Assert.True((ch >= 0x3131 && ch <= 0x3163) || (ch >= 0xAC00 && ch <= 0xD7A3),
-                    $"{traced} gave U+{(int)ch:X4}");
-        }
+            foreach (char b in all)
+                foreach (char c in all)
+                {
+                    string traced = new(new[] { a, b, c });
+                    foreach (char ch in _han.WordMake(traced))
+                        Assert.True((ch >= 0x3131 && ch <= 0x3163) || (ch >= 0xAC00 && ch <= 0xD7A3),
+                            $"{traced} gave U+{(int)ch:X4}");
+                }
     }
 }

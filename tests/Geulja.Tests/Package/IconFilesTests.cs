@@ -57,11 +57,11 @@ public class IconFilesTests
         Assert.Equal(0xFF000000u, BinaryPrimitives.ReadUInt32LittleEndian(bmp.AsSpan(14 + 52))); // alpha mask
         Assert.Equal(pixels + w * h * 4, bmp.Length);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int src = (y * w + x) * 4, dst = pixels + ((h - 1 - y) * w + x) * 4;
-            Assert.Equal(new[] { rgba[src + 2], rgba[src + 1], rgba[src], rgba[src + 3] }, bmp[dst..(dst + 4)]);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int src = (y * w + x) * 4, dst = pixels + ((h - 1 - y) * w + x) * 4;
+                Assert.Equal(new[] { rgba[src + 2], rgba[src + 1], rgba[src], rgba[src + 3] }, bmp[dst..(dst + 4)]);
+            }
     }
 
     [Fact]

@@ -67,56 +67,56 @@ public class ReaderFuzzTests : StorageTest
         switch (file)
         {
             case "lang":
-            {
-                ClsData.G_LangSelect = 3;
-                ClsData.G_NOAdMode = true;
-                bool ok = LangFile.Load("ko-KR");
-                Assert.Equal(ok, Log.Count == 0);
-                Assert.InRange(ClsData.G_LangSelect, 0, 9);
-                if (!ok && Log.Count > 0) Assert.StartsWith("ClsStart::FileLoadLangSet=", Log[0]);
-                break;
-            }
-            case "stage":
-            {
-                ClsData.G_TotStage = 499;
-                ClsData.G_LockStage = 77;
-                StageFile.Load();
-                Assert.InRange(ClsData.G_LockStage, 0, 499);
-                if (Log.Count > 0)
                 {
-                    Assert.Equal(0, ClsData.G_LockStage);
-                    Assert.StartsWith("ClsStart::FileLoadGameStage=", Log[0]);
+                    ClsData.G_LangSelect = 3;
+                    ClsData.G_NOAdMode = true;
+                    bool ok = LangFile.Load("ko-KR");
+                    Assert.Equal(ok, Log.Count == 0);
+                    Assert.InRange(ClsData.G_LangSelect, 0, 9);
+                    if (!ok && Log.Count > 0) Assert.StartsWith("ClsStart::FileLoadLangSet=", Log[0]);
+                    break;
                 }
-                break;
-            }
+            case "stage":
+                {
+                    ClsData.G_TotStage = 499;
+                    ClsData.G_LockStage = 77;
+                    StageFile.Load();
+                    Assert.InRange(ClsData.G_LockStage, 0, 499);
+                    if (Log.Count > 0)
+                    {
+                        Assert.Equal(0, ClsData.G_LockStage);
+                        Assert.StartsWith("ClsStart::FileLoadGameStage=", Log[0]);
+                    }
+                    break;
+                }
             case "gameset":
-            {
-                ClsData.ApplyDefaults();
-                ClsData.G_RootPAthpersistentDataPath = DataFolder;
-                GameSetFile.Load(Clock.Now);
-                if (Log.Count > 0) Assert.StartsWith("PlayMgr::FileLoadGameSet=", Log[0]);
-                Assert.True(double.IsFinite(ClsData.G_HintCount) && ClsData.G_HintCount >= 0);
-                Assert.InRange(ClsData.G_ADHintWaitTimeRest, 0f, 65535f);
-                Assert.InRange(ClsData.G_ADHintWaitTimeE, 0f, 65535f);
-                Assert.InRange(ClsData.G_ADHintCount, 0, 65535);
-                // whatever was read saves into a line that reads back
-                var line = GameSetFile.BuildLine(Clock.Now);
-                Assert.Equal(65, line.Length);
-                WritePlain(name, line);
-                int before = Log.Count;
-                GameSetFile.Load(Clock.Now);
-                Assert.Equal(before, Log.Count);
-                break;
-            }
+                {
+                    ClsData.ApplyDefaults();
+                    ClsData.G_RootPAthpersistentDataPath = DataFolder;
+                    GameSetFile.Load(Clock.Now);
+                    if (Log.Count > 0) Assert.StartsWith("PlayMgr::FileLoadGameSet=", Log[0]);
+                    Assert.True(double.IsFinite(ClsData.G_HintCount) && ClsData.G_HintCount >= 0);
+                    Assert.InRange(ClsData.G_ADHintWaitTimeRest, 0f, 65535f);
+                    Assert.InRange(ClsData.G_ADHintWaitTimeE, 0f, 65535f);
+                    Assert.InRange(ClsData.G_ADHintCount, 0, 65535);
+                    // whatever was read saves into a line that reads back
+                    var line = GameSetFile.BuildLine(Clock.Now);
+                    Assert.Equal(65, line.Length);
+                    WritePlain(name, line);
+                    int before = Log.Count;
+                    GameSetFile.Load(Clock.Now);
+                    Assert.Equal(before, Log.Count);
+                    break;
+                }
             default:
-            {
-                var list = new List<string> { "stale" };
-                HintFile.Load(list);
-                Assert.DoesNotContain("stale", list);
-                Assert.All(list, l => Assert.True(HintEntry.IsWellFormed(l), l));
-                if (Log.Count > 0) Assert.StartsWith("PlayMgr::FileLoadGameHint=", Log[0]);
-                break;
-            }
+                {
+                    var list = new List<string> { "stale" };
+                    HintFile.Load(list);
+                    Assert.DoesNotContain("stale", list);
+                    Assert.All(list, l => Assert.True(HintEntry.IsWellFormed(l), l));
+                    if (Log.Count > 0) Assert.StartsWith("PlayMgr::FileLoadGameHint=", Log[0]);
+                    break;
+                }
         }
     }
 
