@@ -82,8 +82,7 @@ public sealed class GeuljaGame : Game
     /// <summary>Maps design units to this window's pixels.</summary>
     public ViewTransform View => GameSprites.View(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
-    /// <summary>Presses, releases and keys as they come between frames; <see cref="SdlInputEvents.Arrived"/> and
-    /// <see cref="SdlInputEvents.WaitForInput"/> tell a waiting frame loop that input came.</summary>
+    /// <summary>Presses, releases and keys as they come between frames.</summary>
     public SdlInputEvents InputEvents => _inputEvents;
 
     /// <summary>A one-off run (screenshot, benchmark) neither reads nor keeps the player's window size.</summary>

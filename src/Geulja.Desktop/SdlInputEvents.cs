@@ -7,8 +7,7 @@ namespace Geulja.Desktop;
 /// Mouse presses and releases and key presses taken from the windowing library as they come, between frames:
 /// the frame's own poll sees only where the mouse is at that moment, so a click whose press and release fall
 /// inside one frame (a quick click, a touchpad tap) would be lost. Each frame takes what came since the last
-/// one, in order. <see cref="Arrived"/> and <see cref="WaitForInput"/> tell a loop that waits for input that
-/// some came.
+/// one, in order. A sleeping frame loop is woken by the same events, as it waits on the library's queue.
 /// Where the library cannot be reached the game still runs, on the per-frame poll alone.
 /// </summary>
 public sealed class SdlInputEvents : IDisposable
@@ -32,16 +31,12 @@ public sealed class SdlInputEvents : IDisposable
     private readonly object _gate = new();
     private readonly List<(bool Down, int X, int Y)> _buttons = new();
     private readonly List<KeyStroke> _keys = new();
-    private readonly AutoResetEvent _signal = new(false);
     private EventFilter? _filter; // held so the collector leaves the callback alone while the library has it
     private IntPtr _filterPointer;
     private WatchCall? _remove;
 
     /// <summary>Whether the library took the watch; if not, only the per-frame poll is there.</summary>
     public bool Watching { get; private set; }
-
-    /// <summary>Raised (on the thread that pumps the window's events) each time a press, release or key came.</summary>
-    public event Action? Arrived;
 
     /// <summary>Starts watching; false when the windowing library or its watch cannot be found.</summary>
     public bool Start()
@@ -77,32 +72,6 @@ public sealed class SdlInputEvents : IDisposable
         _pump();
     }
 
-    /// <summary>Waits until input comes or the time is up; true if some came.</summary>
-    /// <summary>
-    /// Waits until the window has an event or the time is up, the library gathering events meanwhile (the watch
-    /// only sees input while the library gathers: a plain sleep would never be woken). True when a press, release
-    /// or key came since the last call; false on a timeout or when the event that woke it was another (the window
-    /// moved, say), which stays queued for the frame's own poll.
-    /// </summary>
-    public bool WaitForInput(TimeSpan timeout)
-    {
-        if (_signal.WaitOne(0)) return true;
-        if (!Watching) { Thread.Sleep(timeout); return false; }
-        if (_wait == null)
-        {
-            var fn = Export("SDL_WaitEventTimeout");
-            if (fn == IntPtr.Zero) { Thread.Sleep(timeout); return _signal.WaitOne(0); }
-            _wait = Marshal.GetDelegateForFunctionPointer<WaitEvent>(fn);
-        }
-        _wait(IntPtr.Zero, (int)Math.Clamp(timeout.TotalMilliseconds, 0, int.MaxValue));
-        return _signal.WaitOne(0);
-    }
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int WaitEvent(IntPtr sdlEvent, int timeoutMs);
-
-    private WaitEvent? _wait;
-
     /// <summary>The presses and releases (mapped into design units) and the key presses since the last call, in
     /// order; null where there were none.</summary>
     public (PointerEdge[]? Edges, KeyStroke[]? Keys) Take(ViewTransform view)
@@ -132,14 +101,12 @@ public sealed class SdlInputEvents : IDisposable
         try
         {
             uint type = (uint)Marshal.ReadInt32(e, 0);
-            bool took = false;
             lock (_gate)
             {
                 if (type is MouseButtonDown or MouseButtonUp && Marshal.ReadByte(e, ButtonOffset) == LeftButton
                     && _buttons.Count < MaxQueued)
                 {
                     _buttons.Add((type == MouseButtonDown, Marshal.ReadInt32(e, MouseXOffset), Marshal.ReadInt32(e, MouseYOffset)));
-                    took = true;
                 }
                 else if (type == KeyDownEvent && _keys.Count < MaxQueued)
                 {
@@ -152,14 +119,8 @@ public sealed class SdlInputEvents : IDisposable
                         ushort mods = (ushort)Marshal.ReadInt16(e, ModOffset);
                         _keys.Add(new KeyStroke(key == Key.None ? place : key, (mods & ShiftMods) != 0,
                             (mods & CtrlMods) != 0, (mods & AltMods) != 0, place));
-                        took = true;
                     }
                 }
-            }
-            if (took)
-            {
-                _signal.Set();
-                Arrived?.Invoke();
             }
         }
         catch (Exception)
@@ -190,6 +151,5 @@ public sealed class SdlInputEvents : IDisposable
     {
         if (Watching && _remove != null) _remove(_filterPointer, IntPtr.Zero);
         Watching = false;
-        _signal.Dispose();
     }
 }
