@@ -38,13 +38,20 @@ check() { # name, condition result (0 = ok)
 
 pid=""; wid=""
 launch() { # run number [language]
-  dotnet "$game" --data-dir "$data" --window 540x960 --lang "${2:-en}" --timing >"$out/run$1.log" 2>&1 &
-  pid=$!
   wid=""
-  for _ in $(seq 1 200); do
-    wid=$(xdotool search --onlyvisible --name '^Geulja$' 2>/dev/null | head -1)
+  # a second try when the first could not reach the display (a server still settling on a loaded machine)
+  for _try in 1 2; do
+    dotnet "$game" --data-dir "$data" --window 540x960 --lang "${2:-en}" --timing >"$out/run$1.log" 2>&1 &
+    pid=$!
+    for _ in $(seq 1 200); do
+      wid=$(xdotool search --onlyvisible --name '^Geulja$' 2>/dev/null | head -1)
+      [ -n "$wid" ] && break
+      kill -0 "$pid" 2>/dev/null || break
+      sleep 0.1
+    done
     [ -n "$wid" ] && break
-    sleep 0.1
+    grep -q "could not open its window" "$out/run$1.log" || break
+    wait "$pid" 2>/dev/null; sleep 1
   done
   [ -n "$wid" ] || return 1
   for _ in $(seq 1 200); do
