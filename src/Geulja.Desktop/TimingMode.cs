@@ -27,6 +27,9 @@ public sealed class TimingMode
 
     private int _glyphGeneration;
 
+    /// <summary>C heap trims so far and the time they took, reported with each span.</summary>
+    public Func<(int Count, TimeSpan Spent)>? HeapTrims { get; set; }
+
     public void Update(long ticks)
     {
         _updateTicks += ticks;
@@ -34,12 +37,13 @@ public sealed class TimingMode
         if (_spanWatch.Elapsed < TimeSpan.FromSeconds(10)) return;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var (shapes, shapeBytes) = ShapeTextures?.Invoke() ?? (0, 0);
+        var (trims, trimTime) = HeapTrims?.Invoke() ?? (0, TimeSpan.Zero);
         double seconds = _spanWatch.Elapsed.TotalSeconds;
         Console.Error.WriteLine($"[timing] last {seconds:F1} s: {_updates} updates ({Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds:F0} ms), " +
                                 $"{_draws} draws ({Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds:F0} ms), " +
                                 $"process cpu {(cpu - _spanCpuStart).TotalMilliseconds / seconds / 10:F1} %, " +
                                 $"working set {Environment.WorkingSet / (1024 * 1024)} MB, {AtlasPages?.Invoke() ?? 0} glyph atlas pages, {FontSizes?.Invoke() ?? 0} font sizes, " +
-                                $"{shapes} shape textures ({shapeBytes / 1024} KB)");
+                                $"{shapes} shape textures ({shapeBytes / 1024} KB), {trims} heap trims ({trimTime.TotalMilliseconds:F1} ms)");
         _spanCpuStart = cpu;
         _updates = _draws = _updateTicks = _drawTicks = 0;
         _spanWatch.Restart();
