@@ -194,11 +194,12 @@ public sealed class GeuljaGame : Game
     private bool _wokeByEvent;
 
     /// <summary>How long a picture on show may go without being drawn again. Window events (shown, uncovered,
-    /// resized) redraw at once; this is only a rare refresh, each one a whole software-rendered frame.</summary>
-    private static readonly TimeSpan SafetyRedraw = TimeSpan.FromSeconds(60);
+    /// resized) redraw at once; this is only a rare refresh, each one a whole software-rendered frame, so it is
+    /// kept far apart (one a minute would be most of what a still window costs).</summary>
+    private static readonly TimeSpan SafetyRedraw = TimeSpan.FromMinutes(10);
 
     /// <summary>The longest single sleep; a wait for input alone wakes this often to look again.</summary>
-    private const int LongestRestMilliseconds = 60_000;
+    private const int LongestRestMilliseconds = 600_000;
 
     /// <summary>With --timing the sleeping loop still wakes for each 10 s report.</summary>
     private const double TimingWakeSeconds = 10;
