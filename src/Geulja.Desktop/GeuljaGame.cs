@@ -57,7 +57,8 @@ public sealed class GeuljaGame : Game
         };
         if (options.BenchFrames is int frames) _bench = new BenchmarkMode(frames, _content.Label);
         if (options.ScreenshotPath != null) _screenshot = new ScreenshotMode(options.ScreenshotPath, options.Frames);
-        if (options.Timing) _timing = new TimingMode { AtlasPages = () => fonts.AtlasPages, FontSizes = () => fonts.SizesMade };
+        if (options.Timing)
+            _timing = new TimingMode { AtlasPages = () => fonts.AtlasPages, FontSizes = () => fonts.SizesMade, DrawCalls = () => (_drawer as SceneRenderer)?.Batches ?? 0 };
         // Vsync where the display has it and our own 60 fps wait otherwise (a virtual display does not block on
         // vsync). Benchmarks run unthrottled and draw every frame; so does a screenshot run.
         _graphics.SynchronizeWithVerticalRetrace = _bench == null;

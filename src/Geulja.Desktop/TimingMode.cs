@@ -19,6 +19,9 @@ public sealed class TimingMode
     /// <summary>Font sizes made, reported with each span.</summary>
     public Func<int>? FontSizes { get; set; }
 
+    /// <summary>Texture runs (draw calls) of the last frame drawn, reported with each span.</summary>
+    public Func<int>? DrawCalls { get; set; }
+
     public void Update(long ticks)
     {
         _updateTicks += ticks;
@@ -29,7 +32,8 @@ public sealed class TimingMode
         Console.Error.WriteLine($"[timing] last {seconds:F1} s: {_updates} updates ({Stopwatch.GetElapsedTime(0, _updateTicks).TotalMilliseconds:F0} ms), " +
                                 $"{_draws} draws ({Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds:F0} ms), " +
                                 $"process cpu {(cpu - _spanCpuStart).TotalMilliseconds / seconds / 10:F1} %, " +
-                                $"working set {Environment.WorkingSet / (1024 * 1024)} MB, {AtlasPages?.Invoke() ?? 0} glyph atlas pages, {FontSizes?.Invoke() ?? 0} font sizes");
+                                $"working set {Environment.WorkingSet / (1024 * 1024)} MB, {AtlasPages?.Invoke() ?? 0} glyph atlas pages, {FontSizes?.Invoke() ?? 0} font sizes, " +
+                                $"{DrawCalls?.Invoke() ?? 0} draw calls a frame");
         _spanCpuStart = cpu;
         _updates = _draws = _updateTicks = _drawTicks = 0;
         _spanWatch.Restart();
