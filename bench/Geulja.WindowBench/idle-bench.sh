@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Still windows under Xvfb: CPU share of the whole process and resident memory while each screen stays on
 # show untouched (default 60 s each, focused window): first an empty window of the same library that wakes
-# only on events (the floor), then the game's title, stage list, play screen (stage 1), menu, settings card
-# and quit confirmation. Each measurement starts after the pointer has rested for
+# only on events (the floor), then the same window with boxes and text of the game's fonts drawn on it (the
+# memory floor of a screen with a picture), then the game's title, stage list, play screen (stage 1), menu,
+# settings card and quit confirmation. Each measurement starts after the pointer has rested for
 # GEULJA_IDLE_SETTLE seconds (default 20, past the time after which the screens' idle animations rest;
 # 0 counts them in). Each line gives the screen's CPU beside the empty window's.
 #   bash bench/Geulja.WindowBench/idle-bench.sh [seconds] [game.dll or package launcher]
@@ -51,6 +52,13 @@ pid=$!
 window
 sleep 2
 measure "empty window"
+kill -TERM "$pid"; wait "$pid" 2>/dev/null
+# the same, drawing boxes and text of the game's fonts once: the memory floor of a screen with a picture on it
+dotnet "$out/bench/Geulja.WindowBench.dll" --empty --drawn --window 540x960 >"$out/game.log" 2>&1 &
+pid=$!
+window
+sleep 2
+measure "drawn window"
 kill -TERM "$pid"; wait "$pid" 2>/dev/null
 
 # a returning player: no first-start card over the first stage

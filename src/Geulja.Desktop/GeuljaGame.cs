@@ -62,6 +62,7 @@ public sealed class GeuljaGame : Game
         {
             AtlasPages = () => fonts.AtlasPages,
             FontSizes = () => fonts.SizesMade,
+            DrawCalls = () => (_drawer as SceneRenderer)?.Batches ?? 0,
             ShapeTextures = () => _atlas?.Kept ?? (0, 0),
             GlyphGeneration = () => fonts.Generation,
             HeapTrims = () => _heapTrim is { } trim ? (trim.Count, trim.Spent) : (0, TimeSpan.Zero),
@@ -203,11 +204,12 @@ public sealed class GeuljaGame : Game
     private bool _wokeByEvent;
 
     /// <summary>How long a picture on show may go without being drawn again. Window events (shown, uncovered,
-    /// resized) redraw at once; this is only a rare refresh, each one a whole software-rendered frame.</summary>
-    private static readonly TimeSpan SafetyRedraw = TimeSpan.FromSeconds(60);
+    /// resized) redraw at once; this is only a rare refresh, each one a whole software-rendered frame, so it is
+    /// kept far apart (one a minute would be most of what a still window costs).</summary>
+    private static readonly TimeSpan SafetyRedraw = TimeSpan.FromMinutes(10);
 
     /// <summary>The longest single sleep; a wait for input alone wakes this often to look again.</summary>
-    private const int LongestRestMilliseconds = 60_000;
+    private const int LongestRestMilliseconds = 600_000;
 
     /// <summary>With --timing the sleeping loop still wakes for each 10 s report.</summary>
     private const double TimingWakeSeconds = 10;

@@ -36,6 +36,22 @@ public sealed class SceneRenderer : IFrameDrawer
     /// <summary>Items drawn in the last frame (after culling).</summary>
     public int DrawnItems { get; private set; }
 
+    /// <summary>Texture runs in the last frame, each one draw call.</summary>
+    public int Batches => _plan.Batches;
+
+    /// <summary>One thing to put in the batch: a shape, or a line of text or a glyph laid out at its place.</summary>
+    private struct Op
+    {
+        public string? Shape;
+        public FontStashSharp.DynamicSpriteFont? Font;
+        public string Text;
+        public float X, Y, W, H, K;
+        public XnaColor Color;
+    }
+
+    private readonly List<Op> _ops = new();
+    private readonly DrawBatches _plan = new();
+
     public void Draw(IReadOnlyList<DrawItem> items, ViewTransform view)
     {
         _device.Clear(BarColor);
@@ -50,8 +66,8 @@ public sealed class SceneRenderer : IFrameDrawer
             _glyphCentres.Clear();
             _movingSizes.Clear();
         }
-        _device.ScissorRectangle = new XnaRect(vx, vy, vw, vh);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clip);
+        _ops.Clear();
+        _plan.Clear();
         float scale = view.Scale;
         int drawn = 0;
         // what lies under a full-window opaque backdrop (the menu under the list, say) is never seen
@@ -71,21 +87,48 @@ public sealed class SceneRenderer : IFrameDrawer
             var color = Premultiply(item.Color);
             if (item.Kind == DrawKind.Sprite)
             {
-                if (item.SpriteKind == SpriteKind.Glyph) DrawGlyph(item, cx, cy, w, h, color);
-                else _atlas.Draw(_batch, item.Content, cx - w / 2, cy - h / 2, w, h, color);
+                if (item.SpriteKind == SpriteKind.Glyph) LayOutGlyph(item, cx, cy, w, h, color);
+                else AddShape(item.Content, cx - w / 2, cy - h / 2, w, h, color);
             }
-            else DrawText(item, cx, cy, w, scale, color);
+            else LayOutText(item, cx, cy, w, scale, color);
             drawn++;
+        }
+        // the same picture with fewer texture changes: each change is a draw call the driver keeps memory for
+        var order = _plan.Plan();
+        _device.ScissorRectangle = new XnaRect(vx, vy, vw, vh);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Clip);
+        for (int k = 0; k < order.Count; k++)
+        {
+            var op = _ops[order[k]];
+            if (op.Shape != null) _atlas.Draw(_batch, op.Shape, op.X, op.Y, op.W, op.H, op.Color);
+            else if (op.K == 1) op.Font!.DrawText(_batch, op.Text, new XnaVector(op.X, op.Y), op.Color);
+            else op.Font!.DrawText(_batch, op.Text, new XnaVector(op.X, op.Y), op.Color, scale: new XnaVector(op.K, op.K));
         }
         _batch.End();
         DrawnItems = drawn;
+    }
+
+    private void AddShape(string name, float x, float y, float w, float h, XnaColor color)
+    {
+        _ops.Add(new Op { Shape = name, X = x, Y = y, W = w, H = h, Color = color });
+        _plan.Add(_atlas.TextureFor(name, w, h), x, y, x + w, y + h);
+    }
+
+    /// <summary>A line of text or a glyph at its draw position; <paramref name="left"/> to <paramref name="bottom"/>
+    /// is where it can paint, with room for glyphs that overhang their advance.</summary>
+    private void AddText(FontStashSharp.DynamicSpriteFont font, string text, float x, float y, float k, XnaColor color,
+        float left, float top, float right, float bottom)
+    {
+        _ops.Add(new Op { Font = font, Text = text, X = x, Y = y, K = k, Color = color });
+        float pad = font.FontSize * k * 0.35f + 1;
+        _plan.Add(font.FontSystem, left - pad, top - pad, right + pad, bottom + pad);
     }
 
     public static XnaColor Premultiply(Color32 c) =>
         new((byte)(c.R * c.A / 255), (byte)(c.G * c.A / 255), (byte)(c.B * c.A / 255), c.A);
 
     /// <summary>A single character centred in its box, sized to fill it.</summary>
-    private void DrawGlyph(in DrawItem item, float cx, float cy, float w, float h, XnaColor color)
+    private void LayOutGlyph(in DrawItem item, float cx, float cy, float w, float h, XnaColor color)
     {
         string text = item.Content;
         float size = MathF.Min(w, h) * 0.8f;
@@ -99,8 +142,9 @@ public sealed class SceneRenderer : IFrameDrawer
             _glyphCentres[(font, text)] = centre;
         }
         var (gx, gy) = centre;
-        if (k == 1) font.DrawText(_batch, text, new XnaVector(MathF.Round(cx - gx), MathF.Round(cy - gy)), color);
-        else font.DrawText(_batch, text, new XnaVector(cx - gx * k, cy - gy * k), color, scale: new XnaVector(k, k));
+        float x = k == 1 ? MathF.Round(cx - gx) : cx - gx * k, y = k == 1 ? MathF.Round(cy - gy) : cy - gy * k;
+        float reachX = MathF.Max(w / 2, size), reachY = MathF.Max(h / 2, size);
+        AddText(font, text, x, y, k, color, cx - reachX, cy - reachY, cx + reachX, cy + reachY);
     }
 
     private readonly Dictionary<FontStashSharp.DynamicSpriteFont, float> _inkMiddle = new();
@@ -128,7 +172,7 @@ public sealed class SceneRenderer : IFrameDrawer
         return (r.X + r.Width / 2f, r.Y + r.Height / 2f);
     }
 
-    private void DrawText(in DrawItem item, float cx, float cy, float boxWidth, float scale, XnaColor color)
+    private void LayOutText(in DrawItem item, float cx, float cy, float boxWidth, float scale, XnaColor color)
     {
         float size = item.FontSize * scale;
         int px = (int)MathF.Round(size);
@@ -147,7 +191,6 @@ public sealed class SceneRenderer : IFrameDrawer
         int count = lines?.Length ?? 1;
         // Centre on the ink of capitals and syllables rather than on the line box, whose ascent is tall.
         float top = cy - (count - 1) * lineHeight / 2f - MiddleOfInk(font) * k;
-        var scaleBy = new XnaVector(k, k);
         for (int i = 0; i < count; i++)
         {
             string line = lines?[i] ?? text;
@@ -158,9 +201,8 @@ public sealed class SceneRenderer : IFrameDrawer
                 TextAlign.Right => cx + boxWidth / 2 - lw,
                 _ => cx - lw / 2,
             };
-            var at = new XnaVector(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            if (k == 1) font.DrawText(_batch, line, at, color);
-            else font.DrawText(_batch, line, at, color, scale: scaleBy);
+            float ax = MathF.Round(x), ay = MathF.Round(top + i * lineHeight);
+            AddText(font, line, ax, ay, k, color, ax, ay, ax + lw, ay + lineHeight);
         }
     }
 

@@ -89,6 +89,20 @@ public sealed class ShapeAtlas : IDisposable
         batch.Draw(tex, new XnaVector(x, y), null, color, 0, XnaVector.Zero, new XnaVector(w / tex.Width, h / tex.Height), SpriteEffects.None, 0);
     }
 
+    /// <summary>The texture <see cref="Draw"/> takes this shape from at this size (made now if it is new), so that
+    /// a renderer can run together what comes from one texture.</summary>
+    public Texture2D TextureFor(string name, float w, float h)
+    {
+        if (name == "White") return _white;
+        if (RadiusShare.TryGetValue(name, out float share))
+        {
+            float radius = share * MathF.Min(w, h);
+            return w <= 0 || h <= 0 || MathF.Min(radius, MathF.Min(w, h) / 2) < 0.5f ? _white : Slice(name, QuantizeRadius(radius));
+        }
+        if (!IconShapes.Stretched.Contains(name)) w = h = MathF.Min(w, h);
+        return Icon(name, IconTextureSize(MathF.Max(w, h)));
+    }
+
     /// <summary>Called before a frame is drawn: drops corner textures when animation has made too many.</summary>
     public void BeginFrame()
     {

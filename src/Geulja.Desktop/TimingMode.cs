@@ -19,6 +19,9 @@ public sealed class TimingMode
     /// <summary>Font sizes made, reported with each span.</summary>
     public Func<int>? FontSizes { get; set; }
 
+    /// <summary>Texture runs (draw calls) of the last frame drawn, reported with each span.</summary>
+    public Func<int>? DrawCalls { get; set; }
+
     /// <summary>Shape textures kept and their bytes, reported with each span.</summary>
     public Func<(int Count, long Bytes)>? ShapeTextures { get; set; }
 
@@ -43,7 +46,7 @@ public sealed class TimingMode
                                 $"{_draws} draws ({Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds:F0} ms), " +
                                 $"process cpu {(cpu - _spanCpuStart).TotalMilliseconds / seconds / 10:F1} %, " +
                                 $"working set {Environment.WorkingSet / (1024 * 1024)} MB, {AtlasPages?.Invoke() ?? 0} glyph atlas pages, {FontSizes?.Invoke() ?? 0} font sizes, " +
-                                $"{shapes} shape textures ({shapeBytes / 1024} KB), {trims} heap trims ({trimTime.TotalMilliseconds:F1} ms)");
+                                $"{DrawCalls?.Invoke() ?? 0} draw calls a frame, {shapes} shape textures ({shapeBytes / 1024} KB), {trims} heap trims ({trimTime.TotalMilliseconds:F1} ms)");
         _spanCpuStart = cpu;
         _updates = _draws = _updateTicks = _drawTicks = 0;
         _spanWatch.Restart();

@@ -70,6 +70,14 @@ public sealed class Scene
     public double Time { get; private set; }
     public double DeltaTime { get; private set; }
 
+    /// <summary>Engine time at this moment: between frames (a sleeping window, a suspend hook) the clock has moved
+    /// on from <see cref="Time"/>; it stands still while suspended.</summary>
+    public double TimeNow => (IsSuspended ? _suspendStart : Clock.Now) - _clockStart - _suspendedTotal;
+
+    /// <summary>Raised once a frame as soon as engine time has advanced, before anything of the frame runs:
+    /// work that a sleeping window put off is settled here, before this frame's input can read it.</summary>
+    public event Action? FrameStarted;
+
     /// <summary>How far an animation steps this frame: <see cref="DeltaTime"/>, except after a gap longer than
     /// <see cref="LongestStep"/> (the window slept through a still spell), when it steps as one ordinary frame
     /// of <see cref="RestartStep"/>, so that an easing that starts then does not jump to its end.</summary>
@@ -180,7 +188,8 @@ public sealed class Scene
     /// <summary>
     /// Runs one frame, in this order:
     /// 1. engine time advances (not while suspended), and this frame's input edges are worked out once
-    /// (pointer pressed and released, Escape and F11 pressed) against the previous frame's input;
+    /// (pointer pressed and released, Escape and F11 pressed) against the previous frame's input; then
+    /// <see cref="FrameStarted"/> is raised;
     /// 2. start hooks of behaviours that became active since the last frame, in the order they woke
     /// (a behaviour whose object is already waiting to be destroyed never starts);
     /// 3. pointer events of this frame's input (press, drag start, drag over, release, drag end, click), each
@@ -208,6 +217,8 @@ public sealed class Scene
         EscapePressedThisFrame = input.EscapeDown && !last.EscapeDown;
         F11PressedThisFrame = input.F11Down && !last.F11Down;
         if (PlayerActed(input, last)) _lastInputTime = Time;
+
+        try { FrameStarted?.Invoke(); } catch (Exception e) { ReportFailure("frame step frame start", e); }
 
         // a step that fails is reported and the frame goes on with the next one (written out: no allocation)
         try { RunStarts(); } catch (Exception e) { ReportFailure("frame step starts", e); }

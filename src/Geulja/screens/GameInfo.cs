@@ -27,8 +27,15 @@ public partial class GameInfo : Behaviour
     public override void Start()
     {
         pauset1 = Scene.LocalNow;
+        Scene.FrameStarted += SettleBeforeFrame;
         StartCoroutine(nameof(IfnoCheck));
     }
+
+    public override void OnDestroy() => Scene.FrameStarted -= SettleBeforeFrame;
+
+    /// <summary>The last wait told the window that no check was needed before input (nothing on show follows
+    /// the next play ticks), so the window may have slept through checks that are still owed.</summary>
+    private bool _checksPutOff;
 
     public override void Update()
     {
@@ -58,9 +65,12 @@ public partial class GameInfo : Behaviour
 
     /// <summary>
     /// The wait between two checks: <see cref="CheckInterval"/>, as always. A still window need not wake for a
-    /// check that would change nothing: it wakes at the interval while a label is out of date or a second of
-    /// play is owed, otherwise at the next second of play (the reward clocks), and not at all before the game
-    /// is entered (that takes input, which wakes the window anyway).
+    /// check that would change nothing on show: it wakes at the interval while a label is out of date or a
+    /// second of play is owed to the cool-down, at the next second of play while the cool-down counts down on
+    /// its label, and otherwise not at all. Then the play ticks change only clocks that nothing shows (the
+    /// between-screens clock, the bonus clock and its credits); the checks slept through are run at the start
+    /// of the next frame, before its input, or before a suspend or quit saves them (<see cref="RunPutOffChecks"/>).
+    /// Before the game is entered no clock runs.
     /// </summary>
     private sealed class CheckWait : IWait
     {
@@ -77,10 +87,52 @@ public partial class GameInfo : Behaviour
 
         public double WakeAt(Scene scene)
         {
+            _info._checksPutOff = false;
             if (!ClsData.G_GameStartFlag) return double.PositiveInfinity;
-            if (_info.Savet1 == -1 || _info.Savetime01 >= 1 || _info.LabelsStale()) return _until;
+            if (_info.Savet1 == -1 || _info.LabelsStale()) return _until;
+            if (ClsData.G_ADHintWaitTimeRest <= 0)
+            {
+                _info._checksPutOff = true;
+                return double.PositiveInfinity;
+            }
+            if (_info.Savetime01 >= 1) return _until;
             // a shade past the second, so that the check's float sum is sure to pass it
             return Math.Max(_until, scene.Time + (1 - _info.Savetime01) + 0.01);
+        }
+    }
+
+    private void SettleBeforeFrame() => RunPutOffChecks(Scene.Time, leaveLast: true);
+
+    /// <summary>
+    /// Runs the checks a sleeping window put off, each as it would have run on time: one every
+    /// <see cref="CheckInterval"/> of engine time, each adding that interval and running at most one play tick,
+    /// so the clocks come out as if the window had never slept. With <paramref name="leaveLast"/> the last
+    /// interval is left to the routine's own check of this frame, so a window that runs its frames anyway checks
+    /// exactly as it always has.
+    /// </summary>
+    public void RunPutOffChecks(double now, bool leaveLast)
+    {
+        if (!_checksPutOff || !ClsData.G_GameStartFlag || Savet1 == -1) return;
+        try
+        {
+            double last = now - (leaveLast ? CheckInterval : 0);
+            long owed = (long)Math.Floor((last - Savet1) / CheckInterval);
+            if (owed <= 0) return;
+            for (long i = 0; i < owed; i++)
+            {
+                Savetime01 += CheckInterval;
+                if (Savetime01 > 1)
+                {
+                    Savetime01 -= 1;
+                    PlayTick();
+                }
+            }
+            Savet1 = Savet2 = (float)(Savet1 + owed * (double)CheckInterval);
+        }
+        catch (Exception e)
+        {
+            // as with a dropped check, the clocks are only delayed
+            LogMgr.Error("GameInfo::RunPutOffChecks error=", e);
         }
     }
 
@@ -127,6 +179,7 @@ public partial class GameInfo : Behaviour
         if (paused)
         {
             pauset1 = Scene.LocalNow;
+            RunPutOffChecks(Scene.TimeNow, leaveLast: false);
             SaveIfEntered();
         }
         else
@@ -136,7 +189,11 @@ public partial class GameInfo : Behaviour
         }
     }
 
-    public override void OnApplicationQuit() => SaveIfEntered();
+    public override void OnApplicationQuit()
+    {
+        RunPutOffChecks(Scene.TimeNow, leaveLast: false);
+        SaveIfEntered();
+    }
 
     /// <summary>The play controller's game-set save, once the game has been entered. Before that the balance and
     /// clocks in memory are start-up defaults, not the player's: saving them would overwrite the stored ones.</summary>

@@ -67,6 +67,52 @@ public class GameInfoTests : GameTest
         Assert.Equal(before + 6, ClsData.G_AD01WaitTime);
     }
 
+    /// <summary>Lets a window with the cool-down over go still: the scene asks for no frame at all.</summary>
+    private void GoStill()
+    {
+        Boot();
+        ClsData.G_GameStartFlag = true;
+        ClsData.G_ADHintWaitTimeRest = 0;
+        _host.Seconds(3);
+        Assert.True(double.IsPositiveInfinity(_host.Scene.NextWake), "a still window with nothing on show ticking asks for a frame");
+    }
+
+    /// <summary>The clocks nothing shows are not worked while the window sleeps, but the first frame after it finds
+    /// them where one tick per second of play puts them, grants included.</summary>
+    [Theory]
+    [InlineData(30, 0f, 0, 30f, 0)] // the between-screens and bonus clocks move on
+    [InlineData(125, 3540f, 0, 65f, 2)] // the bonus clock passes the first threshold after 60 s: two credits, and it starts over
+    [InlineData(3600, 0f, 0, 0f, 2)] // an hour: the first threshold exactly
+    [InlineData(0.3, 0f, 0, 0f, 0)] // a short rest: the routine's own check takes it
+    public void TheClocksNothingShowsComeOutAsIfTheWindowHadNeverSlept(double slept, float bonus, int credits, float bonusAfter, int creditsAfter)
+    {
+        GoStill();
+        ClsData.G_ADHintWaitTimeE = bonus;
+        ClsData.G_ADHintCount = credits;
+        float played = ClsData.G_AD01WaitTime;
+        _host.Clock.Advance(slept);
+        _host.Frames(1);
+        Assert.InRange(ClsData.G_AD01WaitTime - played, Math.Floor(slept) - 1, Math.Floor(slept) + 1);
+        Assert.InRange(ClsData.G_ADHintWaitTimeE, bonusAfter - 1, bonusAfter + 1);
+        Assert.Equal(creditsAfter, ClsData.G_ADHintCount);
+        // and it goes on as before: one tick a second
+        float now = ClsData.G_AD01WaitTime;
+        _host.Seconds(3);
+        Assert.InRange(ClsData.G_AD01WaitTime - now, 2, 4);
+    }
+
+    [Fact]
+    public void ASuspendAfterASleepSavesThePlayTheWindowSleptThrough()
+    {
+        GoStill();
+        float played = ClsData.G_AD01WaitTime;
+        _host.Clock.Advance(50);
+        _host.Suspend(true); // focus lost: the suspend hook runs before any frame
+        ClsData.G_AD01WaitTime = -1;
+        GameSetFile.Load(Noon);
+        Assert.InRange(ClsData.G_AD01WaitTime - played, 49, 51);
+    }
+
     [Fact]
     public void TheCoolDownLabelCountsDownToTheAdvertPrompt()
     {

@@ -4,7 +4,7 @@ using Geulja.Engine;
 namespace Geulja.Tests.Screens;
 
 /// <summary>A still screen asks for no frames: once its idle animations rest, the window may sleep until input,
-/// waking at most for the reward clocks' next second of play. Anything left asking for every frame (a look
+/// waking at most for the cool-down's next second while its label counts down. Anything left asking for every frame (a look
 /// that forgot to stop, a routine polling) would keep a still window busy.</summary>
 public class StillScreenTests : ScreensTest
 {
@@ -34,28 +34,45 @@ public class StillScreenTests : ScreensTest
         Host.Frames(2);
     }
 
-    /// <summary>Seconds ahead the next frame is needed on each screen once it is still: none before input on the
-    /// title (the game not entered, no clock runs); elsewhere the next second of play, which a check every
-    /// 0.2 s can find as little as 0.2 s ahead.</summary>
+    /// <summary>With the cool-down over, a still screen asks for no frame at all: nothing on show follows the play
+    /// ticks, and the clocks they run are settled when the window next wakes. (While the cool-down counts down on
+    /// its label the window wakes for each second; see the next test.)</summary>
     [Theory]
-    [InlineData(Screen.Title, double.PositiveInfinity, double.PositiveInfinity)]
-    [InlineData(Screen.List, 0.19, 1.05)]
-    [InlineData(Screen.Play, 0.19, 1.05)]
-    [InlineData(Screen.Menu, 0.19, 1.05)]
-    [InlineData(Screen.Settings, 0.19, 1.05)]
-    [InlineData(Screen.QuitPopup, 0.19, 1.05)]
-    public void AStillScreenWakesForNothingButItsClocks(Screen screen, double earliest, double latest)
+    [InlineData(Screen.Title)]
+    [InlineData(Screen.List)]
+    [InlineData(Screen.Play)]
+    [InlineData(Screen.Menu)]
+    [InlineData(Screen.Settings)]
+    [InlineData(Screen.QuitPopup)]
+    public void AStillScreenWakesForNothing(Screen screen)
     {
         Show(screen);
+        ClsData.G_ADHintWaitTimeRest = 0;
         Host.Seconds(IdleBlink.RestAfterSeconds + 2);
-        // over a few seconds, at every frame: never the very next frame
+        // over a few seconds, at every frame
         double soonest = double.PositiveInfinity;
         for (int i = 0; i < 180; i++)
         {
             Host.Frames(1);
             soonest = Math.Min(soonest, Host.Scene.NextWake - Host.Scene.Time);
         }
-        Assert.InRange(soonest, earliest, latest);
+        Assert.Equal(double.PositiveInfinity, soonest);
+    }
+
+    /// <summary>A still play screen with the cool-down over sleeps through the play ticks; the press that wakes it
+    /// finds the between-screens clock where an awake window would have it, so the advert falls due on time.</summary>
+    [Fact]
+    public void ThePressThatWakesAStillWindowSeesThePlayClockAsIfItHadNeverSlept()
+    {
+        Show(Screen.Play);
+        ClsData.G_ADHintWaitTimeRest = 0;
+        Host.Seconds(IdleBlink.RestAfterSeconds + 2);
+        ClsData.G_AD01WaitTime = 895;
+        Host.Frames(1);
+        Assert.True(double.IsPositiveInfinity(Host.Scene.NextWake));
+        Host.Clock.Advance(12); // the window sleeps; no frame runs
+        Host.Tap(Obj("MenuButton"));
+        Assert.Equal(0f, ClsData.G_AD01WaitTime); // over 900: due, and reset by the menu press
     }
 
     [Fact]
