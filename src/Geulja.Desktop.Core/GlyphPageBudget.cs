@@ -14,8 +14,10 @@ public sealed class GlyphPageBudget
     /// window sizes players use.</summary>
     public const int DefaultPages = 3;
 
-    /// <summary>Filling up again this soon after starting afresh means the screens need the pages.</summary>
-    public static readonly TimeSpan RefillTooSoon = TimeSpan.FromMinutes(1);
+    /// <summary>Filling up again this soon after starting afresh means the screens on show need the pages. Play
+    /// brings new glyphs more slowly than that (a Korean session opens a page every half minute or so), and
+    /// starting afresh costs one frame a few milliseconds longer.</summary>
+    public static readonly TimeSpan RefillTooSoon = TimeSpan.FromSeconds(10);
 
     private readonly TimeProvider _time;
     private long? _lastFresh;

@@ -48,6 +48,7 @@ public class GlyphPageBudgetTests
         { "a page every 3 minutes", 180, 2 },
         // Korean: each stage's words bring syllables of their own
         { "a page every 70 seconds", 70, 2 },
+        { "a page every 20 seconds", 20, 2 },
         { "one page on show, a page every 2 minutes", 120, 1 },
     };
 
