@@ -3,18 +3,23 @@ using System.Diagnostics;
 namespace Geulja.Desktop;
 
 /// <summary>
-/// Gives the C heap's free pages back now and then. The GL driver allocates and frees buffers every frame,
-/// each time in whichever free stretch fits; glibc keeps every page so touched, and over a long session the
-/// heap's resident size creeps up to everything it ever held free, though what is in use stays flat.
+/// Gives the C heap's free pages back when the picture goes still, and now and then during long animation.
+/// The GL driver allocates and frees buffers every frame, a few megabytes, each time in whichever free
+/// stretch fits; glibc keeps every page so touched, so the heap's resident size creeps up to everything it
+/// ever held free over a session, though what is in use stays flat. A still screen needs none of them.
 /// </summary>
 public sealed class HeapTrim
 {
-    /// <summary>How often at most: the frame after a trim faults its buffers in again, so not every frame.</summary>
-    public static readonly TimeSpan Every = TimeSpan.FromSeconds(30);
+    /// <summary>The longest that frames go on without a trim (a long animation with no still moment).</summary>
+    public static readonly TimeSpan Every = TimeSpan.FromSeconds(60);
+
+    /// <summary>The shortest time between trims: the frames after one fault their buffers in again.</summary>
+    public static readonly TimeSpan Soonest = TimeSpan.FromSeconds(5);
 
     private readonly Func<bool> _trim;
     private readonly TimeProvider _time;
     private long _last;
+    private bool _drawnSince;
 
     public HeapTrim(Func<bool>? trim = null, TimeProvider? time = null)
     {
@@ -28,13 +33,25 @@ public sealed class HeapTrim
     public TimeSpan Spent { get; private set; }
 
     /// <summary>After a frame was drawn.</summary>
-    public void AfterFrame()
+    public void Drawn()
     {
-        if (_time.GetElapsedTime(_last) < Every) return;
+        _drawnSince = true;
+        if (_time.GetElapsedTime(_last) >= Every) Trim();
+    }
+
+    /// <summary>After a frame that showed the same picture and was not drawn.</summary>
+    public void Still()
+    {
+        if (_drawnSince && _time.GetElapsedTime(_last) >= Soonest) Trim();
+    }
+
+    private void Trim()
+    {
         long started = Stopwatch.GetTimestamp();
         _trim();
         Spent += Stopwatch.GetElapsedTime(started);
         Count++;
+        _drawnSince = false;
         _last = _time.GetTimestamp();
     }
 }

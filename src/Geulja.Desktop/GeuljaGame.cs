@@ -183,7 +183,11 @@ public sealed class GeuljaGame : Game
         if (_platform.QuitRequested || _quitSignalled) Exit();
         _frame = _drawList.Build(_scene);
         bool draw = _skipper == null || _skipper.NeedsDraw(_frame);
-        if (!draw) SuppressDraw();
+        if (!draw)
+        {
+            SuppressDraw();
+            _heapTrim?.Still();
+        }
         PlanRest(draw, _lastInput != _scene.Input);
         _lastInput = _scene.Input;
     }
@@ -264,7 +268,7 @@ public sealed class GeuljaGame : Game
         _framesDrawn++;
         _skipper?.Presented();
         base.Draw(gameTime);
-        _heapTrim?.AfterFrame();
+        _heapTrim?.Drawn();
         _timing?.Drawn(Stopwatch.GetTimestamp() - started, _framesDrawn, _landmark);
         if (_bench != null && _bench.AfterFrame(_framesDrawn, View)) Exit();
         else if (_screenshot?.AfterFrame(_framesDrawn, GraphicsDevice) is int code)

@@ -7,6 +7,42 @@ namespace Geulja.Tests.Desktop;
 /// <summary>The C heap's freed pages go back to the system when trimmed, not only those at its top.</summary>
 public class HeapTrimTests
 {
+    private sealed class StepTime : TimeProvider
+    {
+        public long Ticks;
+        public override long TimestampFrequency => 1_000;
+        public override long GetTimestamp() => Ticks;
+        public void Advance(double seconds) => Ticks += (long)Math.Round(seconds * 1_000);
+    }
+
+    /// <summary>A session as frames: 'd' a drawn frame, 's' a still one (the same picture, not drawn), each a
+    /// second apart.</summary>
+    public static TheoryData<string, string, int> Sessions => new()
+    {
+        { "animation that goes still: one trim", new string('d', 20) + new string('s', 30), 1 },
+        { "still from the start: nothing drawn, nothing to give back", new string('s', 120), 0 },
+        { "two minutes of animation without a still moment", new string('d', 121), 2 },
+        { "a pause every other second: no more than one trim in five seconds", string.Concat(Enumerable.Repeat("ds", 30)), 10 },
+        { "a long still screen with its rare refresh", "d" + string.Concat(Enumerable.Repeat(new string('s', 59) + "d", 3)) + "s", 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sessions))]
+    public void TheHeapIsTrimmedWhenThePictureGoesStillAndNowAndThenDuringLongAnimation(string what, string frames, int trims)
+    {
+        var time = new StepTime();
+        int done = 0;
+        var trim = new HeapTrim(() => ++done > 0, time);
+        foreach (char frame in frames)
+        {
+            time.Advance(1);
+            if (frame == 'd') trim.Drawn();
+            else trim.Still();
+        }
+        Assert.True(trims == done, $"{what}: {done} trims");
+        Assert.Equal(done, trim.Count);
+    }
+
     [Fact]
     public void ATrimGivesTheFreedPagesInsideTheHeapBackOnLinux()
     {
