@@ -38,7 +38,8 @@ public sealed class TimingMode
         _updateTicks += ticks;
         _updates++;
         if (_spanWatch.Elapsed < TimeSpan.FromSeconds(10)) return;
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        TimeSpan cpu;
+        using (var self = Process.GetCurrentProcess()) cpu = self.TotalProcessorTime;
         var (shapes, shapeBytes) = ShapeTextures?.Invoke() ?? (0, 0);
         var (trims, trimTime) = HeapTrims?.Invoke() ?? (0, TimeSpan.Zero);
         double seconds = _spanWatch.Elapsed.TotalSeconds;

@@ -17,22 +17,23 @@ public class HeapTrimTests
 
     /// <summary>A session as frames: 'd' a drawn frame, 's' a still one (the same picture, not drawn), each a
     /// second apart.</summary>
-    public static TheoryData<string, string, int> Sessions => new()
+    public static TheoryData<string, string, int, int> Sessions => new()
     {
-        { "animation that goes still: one trim", new string('d', 20) + new string('s', 30), 1 },
-        { "still from the start: nothing drawn, nothing to give back", new string('s', 120), 0 },
-        { "two minutes of animation without a still moment", new string('d', 121), 2 },
-        { "a pause every other second: no more than one trim in five seconds", string.Concat(Enumerable.Repeat("ds", 30)), 10 },
-        { "a long still screen with its rare refresh", "d" + string.Concat(Enumerable.Repeat(new string('s', 59) + "d", 3)) + "s", 4 },
+        { "animation that goes still: one trim", new string('d', 20) + new string('s', 30), 1, 0 },
+        { "still from the start: nothing drawn, nothing to give back", new string('s', 120), 0, 0 },
+        { "two minutes of animation without a still moment: trims, but no pause for a collection", new string('d', 121), 2, 0 },
+        { "a pause every other second: no more than one trim in five seconds", string.Concat(Enumerable.Repeat("ds", 30)), 10, 1 },
+        { "a long still screen with its rare refresh", "d" + string.Concat(Enumerable.Repeat(new string('s', 59) + "d", 3)) + "s", 4, 3 },
+        { "five minutes of play with a still moment every 8 s", string.Concat(Enumerable.Repeat("dddddddds", 33)), 33, 4 },
     };
 
     [Theory]
     [MemberData(nameof(Sessions))]
-    public void TheHeapIsTrimmedWhenThePictureGoesStillAndNowAndThenDuringLongAnimation(string what, string frames, int trims)
+    public void TheHeapIsTrimmedWhenThePictureGoesStillAndNowAndThenDuringLongAnimation(string what, string frames, int trims, int collections)
     {
         var time = new StepTime();
-        int done = 0;
-        var trim = new HeapTrim(() => ++done > 0, time);
+        int done = 0, collected = 0;
+        var trim = new HeapTrim(() => ++done > 0, () => collected++, time);
         foreach (char frame in frames)
         {
             time.Advance(1);
@@ -40,7 +41,9 @@ public class HeapTrimTests
             else trim.Still();
         }
         Assert.True(trims == done, $"{what}: {done} trims");
+        Assert.True(collections == collected, $"{what}: {collected} collections");
         Assert.Equal(done, trim.Count);
+        Assert.Equal(collected, trim.Collections);
     }
 
     [Fact]
