@@ -60,9 +60,12 @@ public sealed class EmptyWindow : Game
         if (_settle > 0) _settle--;
         else if (!_dirty)
         {
-            EventWait.Sleep(60_000);
-            _dirty = true;
-            _settle = _drawn ? 6 : 0;
+            // a wait that runs out is no event: nothing to draw
+            if (EventWait.Sleep(60_000))
+            {
+                _dirty = true;
+                _settle = _drawn ? 6 : 0;
+            }
             SuppressDraw();
         }
         base.Update(gameTime);
