@@ -73,7 +73,6 @@ public sealed class HeapTrim
         _last = _time.GetTimestamp();
     }
 
-    private static void Compact() =>
-        // the small object heap only: moving the fonts' large arrays each time would cost more than it gives
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    // aggressive: also gives the emptied regions back to the system rather than keeping them for later
+    private static void Compact() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }
