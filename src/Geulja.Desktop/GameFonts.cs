@@ -50,9 +50,6 @@ public sealed class GameFonts : IDisposable
 
     private readonly GlyphPageBudget _budget = new();
 
-    /// <summary>Pages past which the glyph caches start afresh.</summary>
-    public int PageLimit => _budget.Limit;
-
     /// <summary>Counts the times the glyph caches were started afresh; what was measured with the old fonts
     /// must be measured again.</summary>
     public int Generation { get; private set; }
