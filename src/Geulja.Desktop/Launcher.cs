@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Geulja.Engine;
 
@@ -65,7 +64,7 @@ public static class Launcher
         var fonts = GameFonts.Load(AppContext.BaseDirectory, out string fontMessage);
         if (fonts == null) return Fatal(ExitCodes.NoFont, fontMessage);
 
-        string language = options.Language ?? CultureInfo.CurrentUICulture.Name;
+        string language = options.Language ?? DeviceLanguage.Name();
         var platform = new FilePlatform(dataFolder, Path.Combine(AppContext.BaseDirectory, "assets"), language);
         using var audio = new DesktopAudio(Console.Error);
 
