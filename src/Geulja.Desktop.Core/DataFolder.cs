@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Geulja.Engine;
 
 namespace Geulja.Desktop;
@@ -95,7 +94,7 @@ public static class DataFolder
             return (MoveOutcome.NothingToMove, "");
 
         string parent = Path.GetDirectoryName(Path.GetFullPath(to))!;
-        string staging = Path.Combine(parent, "." + Path.GetFileName(to) + ".moving-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(4)));
+        string staging = Path.Combine(parent, "." + Path.GetFileName(to) + ".moving-" + Geulja.Engine.RandomBytes.Hex(4).ToUpperInvariant());
         int files;
         try
         {

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Geulja.Engine;
 
 /// <summary>
@@ -13,7 +11,7 @@ public static class AtomicFile
 
     /// <summary>A temporary name beside the file that no other write uses.</summary>
     public static string NewTempPath(string path) =>
-        path + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant() + TempSuffix;
+        path + "." + RandomBytes.Hex(8) + TempSuffix;
 
     /// <summary>How the temporary file is created; tests watch what is done with it.</summary>
     internal static Func<string, FileStream> CreateTemp = DataFiles.CreateNew;

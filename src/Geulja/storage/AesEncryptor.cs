@@ -4,7 +4,8 @@ using System.Text;
 namespace Geulja;
 
 /// <summary>
-/// Enciphers each saved line on its own: a fresh random IV, then AES-128-CBC with PKCS#7 padding, all in Base64.
+/// Enciphers each saved line on its own: a fresh random IV, then AES-128-CBC with PKCS#7 padding (<see cref="Aes128"/>),
+/// all in Base64.
 /// There is no integrity tag; the padding check is the only thing that notices damage.
 /// </summary>
 public static class AesEncryptor
@@ -25,7 +26,7 @@ public static class AesEncryptor
     public const int MaxKeySettingsBytes = 4096;
 
     private static readonly UTF8Encoding encoder = new(false);
-    private static Aes aes = null!;
+    private static Aes128 aes = null!;
     private static string _keyString = null!;
 
     /// <summary>The key text in use (never written to a log).</summary>
@@ -43,8 +44,8 @@ public static class AesEncryptor
     {
         EnsureCipher();
         var iv = new byte[IvLength];
-        RandomNumberGenerator.Fill(iv);
-        var cipher = aes.EncryptCbc(buffer, iv, PaddingMode.PKCS7);
+        Geulja.Engine.RandomBytes.Fill(iv);
+        var cipher = aes.EncryptCbc(buffer, iv);
         var message = new byte[IvLength + cipher.Length];
         Buffer.BlockCopy(iv, 0, message, 0, IvLength);
         Buffer.BlockCopy(cipher, 0, message, IvLength, cipher.Length);
@@ -61,7 +62,7 @@ public static class AesEncryptor
         if (cipherLength == 0 || cipherLength % 16 != 0)
             throw new CryptographicException("ciphertext length is not a positive multiple of the block size");
         var iv = buffer.AsSpan(0, IvLength);
-        return aes.DecryptCbc(buffer.AsSpan(IvLength), iv, PaddingMode.PKCS7);
+        return aes.DecryptCbc(buffer.AsSpan(IvLength), iv);
     }
 
     public static string Encrypt(string unencrypted)
@@ -109,12 +110,7 @@ public static class AesEncryptor
     {
         var key = encoder.GetBytes(keyText);
         if (key.Length < keySize) throw new ArgumentException("the key text must encode to at least 16 bytes");
-        var next = Aes.Create();
-        next.KeySize = keySize * 8;
-        next.BlockSize = 128;
-        next.Key = key.AsSpan(0, keySize).ToArray();
-        aes?.Dispose();
-        aes = next;
+        aes = new Aes128(key.AsSpan(0, keySize));
         _keyString = keyText;
     }
 

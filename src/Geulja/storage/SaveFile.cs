@@ -44,7 +44,7 @@ public static class SaveFile
 
     /// <summary>A temporary name no other write uses, in the folder of the file it will replace.</summary>
     public static string NewTempPath(string path) =>
-        path + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant() + TempSuffix;
+        path + "." + Geulja.Engine.RandomBytes.Hex(8) + TempSuffix;
 
     /// <summary>Where a write puts its temporary file; tests put it where they can make it fail.</summary>
     internal static Func<string, string> TempPathFor = NewTempPath;
