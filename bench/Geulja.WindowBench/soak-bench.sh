@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # A long session in the real window under Xvfb: plays STAGES stages in a row (default 100) through the
 # window's own mouse input (xte), each the solver's solution planned on the headless host, and prints
-# resident memory, the glyph atlas pages and the font sizes made, after stage 5 and every 10 stages.
+# resident memory, the glyph atlas pages, the font sizes made and the shape textures kept, after stage 5 and
+# every 10 stages.
 #   bash bench/Geulja.WindowBench/soak-bench.sh [stages] [game.dll or package launcher]
 # Without a game the desktop game is built (Release) first; the planner is always built from this tree.
 # GEULJA_SOAK_SHOTS=PREFIX saves a screenshot at each report, to see that play kept step; GEULJA_SOAK_LANG=ko
@@ -55,8 +56,9 @@ report() { # stage number
   rss=$(awk '/VmRSS/ {print $2}' /proc/$pid/status)
   heap=$(awk '/^[0-9a-f]+-[0-9a-f]+ / {h = ($6 == "[heap]")} /^Rss:/ && h {s += $2} END {print s + 0}' /proc/$pid/smaps)
   line=$(grep "glyph atlas pages" "$log" | tail -1)
-  printf 'after stage %3d: rss %d MB (C heap %d MB), %s glyph pages, %s font sizes\n' "$1" $((rss / 1024)) $((heap / 1024)) \
-    "$(sed -n 's/.* \([0-9]*\) glyph atlas pages.*/\1/p' <<<"$line")" "$(sed -n 's/.* \([0-9]*\) font sizes.*/\1/p' <<<"$line")"
+  printf 'after stage %3d: rss %d MB (C heap %d MB), %s glyph pages, %s font sizes, %s\n' "$1" $((rss / 1024)) \
+    $((heap / 1024)) "$(sed -n 's/.* \([0-9]*\) glyph atlas pages.*/\1/p' <<<"$line")" \
+    "$(sed -n 's/.* \([0-9]*\) font sizes.*/\1/p' <<<"$line")" "$(sed -n 's/.* \([0-9]* shape textures ([0-9]* KB)\).*/\1/p' <<<"$line")"
   [ -n "${GEULJA_SOAK_SHOTS:-}" ] && import -window root "$GEULJA_SOAK_SHOTS-$1.png"
 }
 click $(point title); sleep 1.5

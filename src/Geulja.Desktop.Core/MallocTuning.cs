@@ -38,6 +38,22 @@ public static partial class MallocTuning
         catch (EntryPointNotFoundException) { return false; }
     }
 
+    /// <summary>Gives the free pages inside the C heaps back to the system (glibc keeps them otherwise, and the
+    /// driver's buffers of each frame touch one free stretch after another); true when some went back.</summary>
+    public static bool Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            return malloc_trim(0) == 1;
+        }
+        catch (DllNotFoundException) { return false; }
+        catch (EntryPointNotFoundException) { return false; }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int option, int value);
 }

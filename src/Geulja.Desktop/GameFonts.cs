@@ -48,17 +48,7 @@ public sealed class GameFonts : IDisposable
         return Get(bold, size);
     }
 
-    /// <summary>Pages past which the glyph caches start afresh at first: only a run through many different
-    /// characters (a long session of Korean stages, each bringing syllables of its own) gets there; the next
-    /// frames draw their glyphs again. A window whose screens need more than that (a large full screen) raises
-    /// the limit instead of starting afresh over and over.</summary>
-    public const int MostPages = 12;
-
-    /// <summary>Pages filling up again this soon after starting afresh means the screens need them.</summary>
-    private static readonly TimeSpan RefillTooSoon = TimeSpan.FromMinutes(2);
-
-    private int _pageLimit = MostPages;
-    private long _lastFresh;
+    private readonly GlyphPageBudget _budget = new();
 
     /// <summary>Counts the times the glyph caches were started afresh; what was measured with the old fonts
     /// must be measured again.</summary>
@@ -67,13 +57,7 @@ public sealed class GameFonts : IDisposable
     /// <summary>Before a frame is drawn: starts the glyph caches afresh once they hold too many pages.</summary>
     public void BeginFrame()
     {
-        if (AtlasPages <= _pageLimit) return;
-        if (_lastFresh != 0 && Stopwatch.GetElapsedTime(_lastFresh) < RefillTooSoon)
-        {
-            _pageLimit *= 2;
-            return;
-        }
-        _lastFresh = Stopwatch.GetTimestamp();
+        if (!_budget.StartAfresh(AtlasPages)) return;
         // the pages' textures go now, not whenever their finalizers run
         var pages = Regular.Atlases.Concat(Bold.Atlases).Select(a => a.Texture).ToList();
         Regular.Reset();

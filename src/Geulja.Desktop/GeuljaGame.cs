@@ -28,6 +28,7 @@ public sealed class GeuljaGame : Game
     private readonly TimingMode? _timing;
     private readonly WindowSizer _sizer;
     private readonly StartupCompaction _compaction = new();
+    private readonly HeapTrim? _heapTrim;
     private readonly SdlInputEvents _inputEvents = new();
     private SpriteBatch? _batch;
     private ShapeAtlas? _atlas;
@@ -57,13 +58,21 @@ public sealed class GeuljaGame : Game
         };
         if (options.BenchFrames is int frames) _bench = new BenchmarkMode(frames, _content.Label);
         if (options.ScreenshotPath != null) _screenshot = new ScreenshotMode(options.ScreenshotPath, options.Frames);
-        if (options.Timing)
-            _timing = new TimingMode { AtlasPages = () => fonts.AtlasPages, FontSizes = () => fonts.SizesMade, DrawCalls = () => (_drawer as SceneRenderer)?.Batches ?? 0 };
+        if (options.Timing) _timing = new TimingMode
+        {
+            AtlasPages = () => fonts.AtlasPages,
+            FontSizes = () => fonts.SizesMade,
+            DrawCalls = () => (_drawer as SceneRenderer)?.Batches ?? 0,
+            ShapeTextures = () => _atlas?.Kept ?? (0, 0),
+            GlyphGeneration = () => fonts.Generation,
+            HeapTrims = () => _heapTrim is { } trim ? (trim.Count, trim.Spent) : (0, TimeSpan.Zero),
+        };
         // Vsync where the display has it and our own 60 fps wait otherwise (a virtual display does not block on
         // vsync). Benchmarks run unthrottled and draw every frame; so does a screenshot run.
         _graphics.SynchronizeWithVerticalRetrace = _bench == null;
         if (_bench == null) _pacer = new FramePacer();
         if (_bench == null && _screenshot == null) _skipper = new RedrawSkipper(SafetyRedraw);
+        if (!OneOff) _heapTrim = new HeapTrim();
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
         IsMouseVisible = true;
@@ -174,7 +183,11 @@ public sealed class GeuljaGame : Game
         if (_platform.QuitRequested || _quitSignalled) Exit();
         _frame = _drawList.Build(_scene);
         bool draw = _skipper == null || _skipper.NeedsDraw(_frame);
-        if (!draw) SuppressDraw();
+        if (!draw)
+        {
+            SuppressDraw();
+            _heapTrim?.Still();
+        }
         PlanRest(draw, _lastInput != _scene.Input);
         _lastInput = _scene.Input;
     }
@@ -255,6 +268,7 @@ public sealed class GeuljaGame : Game
         _framesDrawn++;
         _skipper?.Presented();
         base.Draw(gameTime);
+        _heapTrim?.Drawn();
         _timing?.Drawn(Stopwatch.GetTimestamp() - started, _framesDrawn, _landmark);
         if (_bench != null && _bench.AfterFrame(_framesDrawn, View)) Exit();
         else if (_screenshot?.AfterFrame(_framesDrawn, GraphicsDevice) is int code)

@@ -53,6 +53,18 @@ public sealed class ShapeAtlas : IDisposable
 
     public Texture2D White => _white;
 
+    /// <summary>Corner and icon textures made and kept, and their pixels' bytes (mipmaps included).</summary>
+    public (int Count, long Bytes) Kept
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var t in _slices.Values) bytes += 4L * t.Width * t.Height;
+            foreach (var t in _icons.Values) bytes += 4L * t.Width * t.Height * 4 / 3;
+            return (_slices.Count + _icons.Count, bytes);
+        }
+    }
+
     /// <summary>Draws a shape into a box given in window pixels (top-left and size). Colour is premultiplied.</summary>
     public void Draw(SpriteBatch batch, string name, float x, float y, float w, float h, XnaColor color)
     {
