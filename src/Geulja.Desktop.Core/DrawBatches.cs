@@ -18,9 +18,6 @@ public sealed class DrawBatches
     private readonly List<int> _next = new();
     private readonly List<int> _order = new();
 
-    /// <summary>Items added since the last <see cref="Clear"/>.</summary>
-    public int Count => _keys.Count;
-
     /// <summary>Texture runs in the last planned order.</summary>
     public int Batches { get; private set; }
 

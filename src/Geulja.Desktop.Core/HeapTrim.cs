@@ -32,7 +32,7 @@ public sealed class HeapTrim
     public HeapTrim(Func<bool>? trim = null, Action? collect = null, TimeProvider? time = null)
     {
         _trim = trim ?? MallocTuning.Trim;
-        _collect = collect ?? Compact;
+        _collect = collect ?? CompactManagedHeap;
         _time = time ?? TimeProvider.System;
         _last = _lastCollect = _time.GetTimestamp();
     }
@@ -73,6 +73,7 @@ public sealed class HeapTrim
         _last = _time.GetTimestamp();
     }
 
-    // aggressive: also gives the emptied regions back to the system rather than keeping them for later
-    private static void Compact() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    /// <summary>Compacts every generation and gives the emptied regions back to the system rather than keeping
+    /// them for later (aggressive).</summary>
+    public static void CompactManagedHeap() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

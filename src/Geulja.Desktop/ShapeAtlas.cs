@@ -68,14 +68,18 @@ public sealed class ShapeAtlas : IDisposable
     /// <summary>Draws a shape into a box given in window pixels (top-left and size). Colour is premultiplied.</summary>
     public void Draw(SpriteBatch batch, string name, float x, float y, float w, float h, XnaColor color)
     {
-        if (name == "White")
+        bool sliced = RadiusShare.TryGetValue(name, out float share);
+        if (sliced && (w <= 0 || h <= 0)) return;
+        var tex = TextureFor(name, w, h);
+        if (tex == _white)
         {
+            // white itself, or a box too small for its corners to show
             batch.Draw(_white, new XnaVector(x, y), null, color, 0, XnaVector.Zero, new XnaVector(w, h), SpriteEffects.None, 0);
             return;
         }
-        if (RadiusShare.TryGetValue(name, out float share))
+        if (sliced)
         {
-            DrawNineSlice(batch, name, x, y, w, h, share * MathF.Min(w, h), color);
+            DrawNineSlice(batch, tex, x, y, w, h, share * MathF.Min(w, h), color);
             return;
         }
         if (!IconShapes.Stretched.Contains(name))
@@ -85,7 +89,6 @@ public sealed class ShapeAtlas : IDisposable
             y += (h - side) / 2;
             w = h = side;
         }
-        var tex = Icon(name, IconTextureSize(MathF.Max(w, h)));
         batch.Draw(tex, new XnaVector(x, y), null, color, 0, XnaVector.Zero, new XnaVector(w / tex.Width, h / tex.Height), SpriteEffects.None, 0);
     }
 
@@ -125,18 +128,10 @@ public sealed class ShapeAtlas : IDisposable
         return size;
     }
 
-    private void DrawNineSlice(SpriteBatch batch, string name, float x, float y, float w, float h, float radius, XnaColor color)
+    private void DrawNineSlice(SpriteBatch batch, Texture2D tex, float x, float y, float w, float h, float radius, XnaColor color)
     {
-        if (w <= 0 || h <= 0) return;
-        int q = QuantizeRadius(radius);
-        var tex = Slice(name, q);
-        int c = q, s = tex.Width; // corner size in the texture, texture side
+        int s = tex.Width, c = (s - SliceMiddle) / 2; // texture side, corner size in the texture
         float d = MathF.Min(radius, MathF.Min(w, h) / 2); // corner size on screen
-        if (d < 0.5f)
-        {
-            batch.Draw(_white, new XnaVector(x, y), null, color, 0, XnaVector.Zero, new XnaVector(w, h), SpriteEffects.None, 0);
-            return;
-        }
         float k = d / c;
         int m = s - 2 * c; // middle strip in the texture
         float mw = w - 2 * d, mh = h - 2 * d;
@@ -169,11 +164,13 @@ public sealed class ShapeAtlas : IDisposable
         return Math.Min(1024, (int)MathF.Round(MathF.Pow(2, steps)));
     }
 
+    /// <summary>Pixels between the corners of a nine-slice texture.</summary>
+    private const int SliceMiddle = 4;
+
     private Texture2D Slice(string name, int radius)
     {
         if (_slices.TryGetValue((name, radius), out var tex)) return tex;
-        const int middle = 4;
-        int size = 2 * radius + middle;
+        int size = 2 * radius + SliceMiddle;
         var pixels = new XnaColor[size * size];
         float half = size / 2f;
         for (int py = 0; py < size; py++)

@@ -33,8 +33,7 @@ public sealed class StartupCompaction
     public static void Collect()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        // aggressive: compacts everything and gives the freed pages back to the system
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        HeapTrim.CompactManagedHeap();
         GC.WaitForPendingFinalizers();
     }
 }

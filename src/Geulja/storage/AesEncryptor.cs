@@ -10,8 +10,8 @@ namespace Geulja;
 /// </summary>
 public static class AesEncryptor
 {
-    public const int keySize = 16;
-    public const int IvLength = 16;
+    public const int keySize = Aes128.KeySize;
+    public const int IvLength = Aes128.BlockSize;
 
     /// <summary>The key text every build shares unless the setting says otherwise. Changing it orphans old saves.</summary>
     public const string DefaultKeyString = "plainCipherWords";
@@ -58,9 +58,6 @@ public static class AesEncryptor
         EnsureCipher();
         if (buffer.Length < IvLength)
             throw new CryptographicException("message is shorter than its IV");
-        int cipherLength = buffer.Length - IvLength;
-        if (cipherLength == 0 || cipherLength % 16 != 0)
-            throw new CryptographicException("ciphertext length is not a positive multiple of the block size");
         var iv = buffer.AsSpan(0, IvLength);
         return aes.DecryptCbc(buffer.AsSpan(IvLength), iv);
     }

@@ -14,7 +14,7 @@ namespace Geulja;
 /// </summary>
 public static class SaveFile
 {
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = Geulja.Engine.AtomicFile.TempSuffix;
     public const string BackupSuffix = ".bak";
 
     /// <summary>A damaged file that could not be read is kept aside once under this suffix.</summary>
@@ -43,8 +43,7 @@ public static class SaveFile
     private static bool IsHintFile(string name) => name.StartsWith(SaveNames.HintFilePrefix, StringComparison.Ordinal);
 
     /// <summary>A temporary name no other write uses, in the folder of the file it will replace.</summary>
-    public static string NewTempPath(string path) =>
-        path + "." + Geulja.Engine.RandomBytes.Hex(8) + TempSuffix;
+    public static string NewTempPath(string path) => Geulja.Engine.AtomicFile.NewTempPath(path);
 
     /// <summary>Where a write puts its temporary file; tests put it where they can make it fail.</summary>
     internal static Func<string, string> TempPathFor = NewTempPath;
